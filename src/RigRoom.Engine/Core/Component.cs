@@ -1,0 +1,159 @@
+using System.Numerics;
+using RigRoom.Engine.Input;
+using RigRoom.Engine.Logging;
+using RigRoom.Engine.Services;
+
+namespace RigRoom.Engine.Core;
+
+/// <summary>
+/// A piece of behaviour or data on a <see cref="GameObject"/>.
+/// <para>
+/// Lifecycle, in the order the world calls it:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the component is added to an active object (or, on an inactive one,
+/// when it first becomes active). Components built by a scene or template builder are awoken together when
+/// the builder returns, in build order, so every configuration field set by the builder is in place.</item>
+/// <item><see cref="OnEnable"/> right after Awake, and each time the component becomes enabled and active.</item>
+/// <item><see cref="Start"/> once, before the component's first fixed step or frame, whichever comes first.
+/// Components created during a fixed step are started before the next fixed step of the same frame.</item>
+/// <item><see cref="FixedUpdate"/> every fixed step, <see cref="Update"/> and <see cref="LateUpdate"/> every
+/// frame, while enabled and active.</item>
+/// <item><see cref="OnDisable"/> when disabled or deactivated, and before OnDestroy.</item>
+/// <item><see cref="OnDestroy"/> at the end of the frame in which the component or its object was destroyed,
+/// if it was ever awoken. From the moment of the destroy call it already reads as gone (<see cref="IsDestroyed"/>).</item>
+/// </list>
+/// Every callback runs guarded: an exception is logged as an error with its stack trace and the frame goes on.
+/// </para>
+/// </summary>
+public abstract class Component
+{
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledActive;
+    internal bool destroyRequested;
+    internal bool destroyFinished;
+    internal bool queuedForStart;
+    internal TypeTraits traits = null!;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>True from the moment this component or its object is destroyed (see <see cref="ObjectExtensions.Exists(Component?)"/>).</summary>
+    public bool IsDestroyed => destroyRequested || GameObject.IsDestroyed;
+
+    /// <summary>Enabled and on an object that is active in the hierarchy (OnEnable has run, OnDisable has not).</summary>
+    public bool IsActiveAndEnabled => enabledActive;
+
+    protected GameTime Time => World.Time;
+
+    protected IRandom Random => World.Random;
+
+    protected ILog Log => World.Log;
+
+    protected InputState Input => World.Input;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The application was sent to the background (true) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The application is about to quit.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    internal virtual bool IsEnabledSelf => true;
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> on every component of this object; none need have it.</summary>
+    public void SendMessage(string methodName) => GameObject.SendMessage(methodName);
+
+    public GameObject Instantiate(string template, Vector3 position, Transform? parent = null, bool addTemplatePosition = false) =>
+        World.Instantiate(template, position, parent, addTemplatePosition);
+
+    public GameObject Instantiate(string template, Transform? parent = null) => World.Instantiate(template, parent);
+
+    public static void Destroy(GameObject? target) => target?.World.Destroy(target);
+
+    public static void Destroy(Component? target) => target?.World.Destroy(target);
+
+    /// <summary>Marks the object to outlive scene loads (its whole hierarchy goes along).</summary>
+    public static void DontDestroyOnLoad(GameObject target) => target.World.DontDestroyOnLoad(target);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="time"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float time) => World.Invoker.Add(this, methodName, time, 0, false, false);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="time"/>, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float time, float repeatRate) =>
+        World.Invoker.Add(this, methodName, time, repeatRate, true, false);
+
+    public void CancelInvoke() => World.Invoker.Cancel(this, null, handedOverOnly: false);
+
+    public void CancelInvoke(string methodName) => World.Invoker.Cancel(this, methodName, handedOverOnly: false);
+
+    public bool IsInvoking() => World.Invoker.IsPending(this, null);
+
+    public bool IsInvoking(string methodName) => World.Invoker.IsPending(this, methodName);
+
+    /// <summary>
+    /// Hands <paramref name="methodName"/> to the engine's delayed calls to run once the current fixed-step walk is over.
+    /// Calls handed over this way can be withdrawn with <see cref="WithdrawHandedOver"/> until they run.
+    /// </summary>
+    protected void HandOver(string methodName) => World.Invoker.Add(this, methodName, 0, 0, false, true);
+
+    /// <summary>Withdraws calls given to <see cref="HandOver"/> that have not run yet; all of them when the name is null.</summary>
+    protected void WithdrawHandedOver(string? methodName) => World.Invoker.Cancel(this, methodName, handedOverOnly: true);
+
+    public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
+}

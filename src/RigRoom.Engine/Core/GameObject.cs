@@ -1,0 +1,245 @@
+namespace RigRoom.Engine.Core;
+
+/// <summary>
+/// An object of the scene: a name, a layer, an active flag, a <see cref="Transform"/> and its components.
+/// Objects are made by the world (<see cref="World.CreateObject"/>), by templates and by scene builders.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = [];
+    private bool activeFlag = true;
+
+    internal GameObject(World world, string name)
+    {
+        World = world;
+        this.Name = name;
+        Transform = new Transform { GameObject = this };
+        Transform.traits = TypeTraits.Of(typeof(Transform));
+        components.Add(Transform);
+    }
+
+    public World World { get; }
+
+    public string Name { get; set; }
+
+    public int Layer { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool ActiveSelf => activeFlag;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.activeFlag)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>True when this object's root is kept alive across scene loads.</summary>
+    public bool IsKeptAlive => Transform.Root.GameObject.keepAlive;
+
+    internal bool keepAlive;
+
+    public void SetActive(bool value)
+    {
+        if (activeFlag == value || IsDestroyed)
+        {
+            return;
+        }
+
+        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        activeFlag = value;
+        if (parentActive)
+        {
+            World.OnHierarchyActivityChanged(this, value);
+        }
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component and runs <paramref name="configure"/> on it before it is awoken.</summary>
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        var component = new T();
+        World.BeginBuild();
+        try
+        {
+            AddComponent(component);
+            configure(component);
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+
+        return component;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object {Name}.");
+        }
+
+        component.GameObject = this;
+        component.traits = TypeTraits.Of(component.GetType());
+        components.Add(component);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match && !c.destroyRequested)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match && !c.destroyRequested)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return [.. list];
+    }
+
+    /// <summary>The first match on this object or its descendants, depth first in sibling order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every match on this object and its descendants, depth first in sibling order.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (var child in Transform.children)
+        {
+            child.GameObject.GetComponentsInChildren(includeInactive, results);
+        }
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return [.. list];
+    }
+
+    /// <summary>The first match on this object or the nearest of its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            if (!includeInactive && !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> on every component of this object that has one,
+    /// in component order. Objects without such a method ignore the message.
+    /// </summary>
+    public void SendMessage(string methodName)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // Index loop: a handler may add components to this object.
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.destroyRequested && MethodCache.TryGet(c.GetType(), methodName, out var call))
+            {
+                World.Call(c, call, methodName);
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+}

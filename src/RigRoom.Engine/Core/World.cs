@@ -1,0 +1,724 @@
+using System.Numerics;
+using RigRoom.Engine.Input;
+using RigRoom.Engine.Logging;
+using RigRoom.Engine.Physics;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.Scenes;
+using RigRoom.Engine.Services;
+
+namespace RigRoom.Engine.Core;
+
+/// <summary>Hooks the interface toolkit answers: whether a pointer is over one of its controls.</summary>
+public interface IPointerUiQuery
+{
+    /// <summary>Whether the pointer <paramref name="pointerId"/> (a finger id, or <see cref="World.MousePointerId"/>) is over a control.</summary>
+    bool IsPointerOverUi(int pointerId);
+}
+
+/// <summary>Components that want a call every frame while the pointer is over their object's collider.</summary>
+public interface IPointerOverHandler
+{
+    void OnPointerOver();
+}
+
+/// <summary>Settings a host gives the world it creates.</summary>
+public sealed class WorldOptions
+{
+    public ulong Seed { get; init; } = 1;
+
+    public IRandom? Random { get; init; }
+
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    public ILog Log { get; init; } = new Log();
+
+    public string DataPath { get; init; } = Path.Combine(Path.GetTempPath(), "RigRoom");
+
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    public string Version { get; init; } = "0.1.0";
+
+    public string SystemLanguage { get; init; } = "en";
+
+    public bool IsMobilePlatform { get; init; }
+}
+
+/// <summary>
+/// Everything a running game lives in: its objects and components, time, input, physics queries, scenes,
+/// templates and the services of the application. Hosts (the window, the headless host) call
+/// <see cref="RunFrame"/> once per frame.
+/// <para>
+/// One frame, in this order:
+/// <list type="number">
+/// <item>Input snapshot: what the host wrote since the last frame becomes this frame's input.</item>
+/// <item>Fixed steps: scaled time is accumulated; while it holds a whole fixed step (and the fixed step length
+/// is above 0): pending Starts, FixedUpdate on every enabled behaviour in creation order, then the delayed
+/// calls that came due in that step. Inside a fixed step the current game time is the fixed-step clock.
+/// Time scale 0 or fixed step 0 runs none.</item>
+/// <item>The pointer-over callback, pending Starts, Update, the delayed calls that came due, LateUpdate.</item>
+/// <item>Destroys asked for during the frame: OnDisable, then OnDestroy.</item>
+/// <item>A scene load asked for during the frame.</item>
+/// <item>The host draws.</item>
+/// </list>
+/// So a method handed to the delayed calls during the fixed-step walk runs after the walk, never inside it.
+/// </para>
+/// <para>
+/// Game code reaches class-wide state (managers' Instance properties, static events) that is process-wide;
+/// worlds themselves share nothing, so engine tests may run side by side, while game scene tests run one at a time.
+/// </para>
+/// </summary>
+public sealed class World
+{
+    public const int MousePointerId = -1;
+
+    internal readonly List<Transform> RootTransforms = [];
+    private readonly List<Component> fixedUpdaters = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> pendingAwake = [];
+    private readonly List<GameObject> destroyedObjects = [];
+    private readonly List<Component> destroyedComponents = [];
+    private readonly List<Camera> cameras = [];
+    private int buildDepth;
+    private bool listsNeedCompaction;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Random = options.Random ?? new SeededRandom(options.Seed);
+        WallClock = options.WallClock;
+        Log = options.Log;
+        Application = new ApplicationServices(options.DataPath, options.UrlOpener)
+        {
+            Version = options.Version,
+            SystemLanguage = options.SystemLanguage,
+            IsMobilePlatform = options.IsMobilePlatform,
+        };
+        Invoker = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public IRandom Random { get; }
+
+    public IWallClock WallClock { get; }
+
+    public ILog Log { get; }
+
+    public InputState Input { get; } = new();
+
+    public Physics2D Physics { get; } = new();
+
+    public Screen Screen { get; } = new();
+
+    public ApplicationServices Application { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>Set by the interface toolkit; with none, no pointer is ever over the interface.</summary>
+    public IPointerUiQuery? UiQuery { get; set; }
+
+    internal DelayedCalls Invoker { get; }
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.GameObject.Tag == Camera.MainCameraTag)
+                {
+                    return c;
+                }
+            }
+
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public int RootCount => RootTransforms.Count;
+
+    public GameObject GetRoot(int index) => RootTransforms[index].GameObject;
+
+    public bool IsPointerOverUi(int pointerId) => UiQuery?.IsPointerOverUi(pointerId) ?? false;
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new GameObject(this, name);
+        if (parent is null)
+        {
+            RootTransforms.Add(o.Transform);
+        }
+        else
+        {
+            RootTransforms.Add(o.Transform);
+            o.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        return o;
+    }
+
+    /// <summary>Copies a template at a world position, under <paramref name="parent"/> when given.</summary>
+    public GameObject Instantiate(string template, Vector3 position, Transform? parent = null, bool addTemplatePosition = false)
+    {
+        var build = Templates.Get(template);
+        BeginBuild();
+        try
+        {
+            var root = build(this);
+            var own = root.Transform.LocalPosition;
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+
+            root.Transform.Position = addTemplatePosition ? position + own : position;
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    /// <summary>Copies a template under <paramref name="parent"/> at the template's own local position.</summary>
+    public GameObject Instantiate(string template, Transform? parent = null)
+    {
+        var build = Templates.Get(template);
+        BeginBuild();
+        try
+        {
+            var root = build(this);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(target);
+        destroyedObjects.Add(target);
+    }
+
+    public void Destroy(Component target)
+    {
+        if (target is Transform)
+        {
+            Destroy(target.GameObject);
+            return;
+        }
+
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.destroyRequested = true;
+        destroyedComponents.Add(target);
+    }
+
+    public void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.keepAlive = true;
+
+    /// <summary>The first component of type <typeparamref name="T"/> in hierarchy order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in RootTransforms)
+        {
+            var found = root.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in hierarchy order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in RootTransforms)
+        {
+            root.GameObject.GetComponentsInChildren(includeInactive, results);
+        }
+
+        return results;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds (see the class summary for the order).</summary>
+    public void RunFrame(float deltaTime)
+    {
+        Input.BeginFrame();
+        Time.BeginFrame(deltaTime);
+
+        while (Time.TryAdvanceFixedStep())
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                FlushStarts();
+                RunFixedWalk();
+                Invoker.RunDue(Time.FixedTimeExact);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        DispatchPointerOver();
+        FlushStarts();
+        RunWalk(updaters, static c => c.Update(), nameof(Component.Update));
+        Invoker.RunDue(Time.TimeExact);
+        RunWalk(lateUpdaters, static c => c.LateUpdate(), nameof(Component.LateUpdate));
+
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        ProcessDestroys();
+        CompactLists();
+    }
+
+    /// <summary>Tells every active component that the application went to the background (true) or came back.</summary>
+    public void NotifyApplicationPause(bool paused) =>
+        Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+
+    /// <summary>Tells every active component that the application is about to quit.</summary>
+    public void NotifyApplicationQuit() => Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+
+    internal void Call(Component c, Action<Component> call, string what)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(c, what, e);
+        }
+    }
+
+    internal void ReportException(Component c, string what, Exception e) =>
+        Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{what} on \"{c.GameObject.Name}\": {e.Message}", e.ToString());
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+
+        // Index loop: an Awake may create more objects, which join the end of the list.
+        for (var i = 0; i < pendingAwake.Count; i++)
+        {
+            var c = pendingAwake[i];
+            if (!c.IsDestroyed && !c.awoken && c.GameObject.ActiveInHierarchy)
+            {
+                AwakeAndEnable(c);
+            }
+        }
+
+        pendingAwake.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.traits.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+        }
+
+        if (c.traits.HasUpdate)
+        {
+            updaters.Add(c);
+        }
+
+        if (c.traits.HasLateUpdate)
+        {
+            lateUpdaters.Add(c);
+        }
+
+        if (buildDepth > 0)
+        {
+            pendingAwake.Add(c);
+        }
+        else if (c.GameObject.ActiveInHierarchy)
+        {
+            AwakeAndEnable(c);
+        }
+    }
+
+    internal void OnHierarchyActivityChanged(GameObject o, bool active)
+    {
+        foreach (var c in o.components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                if (!c.awoken)
+                {
+                    if (buildDepth == 0)
+                    {
+                        AwakeAndEnable(c);
+                    }
+                }
+                else
+                {
+                    RefreshEnabledState(c);
+                }
+            }
+            else if (c.enabledActive)
+            {
+                c.enabledActive = false;
+                CallDisable(c);
+            }
+        }
+
+        // Index loop: handlers may reparent; children that are themselves inactive keep their state.
+        for (var i = 0; i < o.Transform.children.Count; i++)
+        {
+            var child = o.Transform.children[i].GameObject;
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                OnHierarchyActivityChanged(child, active);
+            }
+        }
+    }
+
+    internal void RefreshEnabledState(Component c)
+    {
+        if (!c.awoken || c.IsDestroyed)
+        {
+            return;
+        }
+
+        var should = c.IsEnabledSelf && c.GameObject.ActiveInHierarchy;
+        if (should && !c.enabledActive)
+        {
+            c.enabledActive = true;
+            CallEnable(c);
+        }
+        else if (!should && c.enabledActive)
+        {
+            c.enabledActive = false;
+            CallDisable(c);
+        }
+    }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void UnregisterCamera(Camera camera) => cameras.Remove(camera);
+
+    /// <summary>Destroys at once every object that is not kept alive: the first half of a scene load.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in RootTransforms.ToArray())
+        {
+            if (!root.GameObject.keepAlive)
+            {
+                Destroy(root.GameObject);
+            }
+        }
+
+        ProcessDestroys();
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        c.awoken = true;
+        try
+        {
+            c.Awake();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, nameof(Component.Awake), e);
+        }
+
+        if (!c.IsDestroyed && c.IsEnabledSelf && c.GameObject.ActiveInHierarchy && !c.enabledActive)
+        {
+            c.enabledActive = true;
+            CallEnable(c);
+        }
+    }
+
+    private void CallEnable(Component c)
+    {
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, nameof(Component.OnEnable), e);
+        }
+
+        if (!c.started && !c.queuedForStart)
+        {
+            c.queuedForStart = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    private void CallDisable(Component c)
+    {
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, nameof(Component.OnDisable), e);
+        }
+    }
+
+    private void FlushStarts()
+    {
+        for (var i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            c.queuedForStart = false;
+            if (c.started || !c.enabledActive || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.started = true;
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, nameof(Component.Start), e);
+            }
+        }
+
+        pendingStarts.Clear();
+    }
+
+    private void RunFixedWalk()
+    {
+        // Index loop over the count at the start: components made during the walk wait for their Start.
+        var count = fixedUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = fixedUpdaters[i];
+            if (!c.enabledActive || !c.started || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.FixedUpdate();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, nameof(Component.FixedUpdate), e);
+            }
+        }
+    }
+
+    private void RunWalk(List<Component> list, Action<Component> step, string what)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.enabledActive || !c.started || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                step(c);
+            }
+            catch (Exception e)
+            {
+                ReportException(c, what, e);
+            }
+        }
+    }
+
+    private void Broadcast(Action<Component> call, string what)
+    {
+        var all = new List<Component>();
+        foreach (var root in RootTransforms.ToArray())
+        {
+            root.GameObject.GetComponentsInChildren(includeInactive: false, all);
+        }
+
+        foreach (var c in all)
+        {
+            if (c.awoken && !c.IsDestroyed)
+            {
+                Call(c, call, what);
+            }
+        }
+    }
+
+    private readonly List<Collider2D> pointerHits = [];
+
+    private void DispatchPointerOver()
+    {
+        var camera = MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var screen = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
+        var hit = Physics.OverlapPointNearest(new Vector2(world.X, world.Y));
+        if (hit is null)
+        {
+            return;
+        }
+
+        var components = hit.GameObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerOverHandler handler && !components[i].IsDestroyed)
+            {
+                try
+                {
+                    handler.OnPointerOver();
+                }
+                catch (Exception e)
+                {
+                    ReportException(components[i], nameof(IPointerOverHandler.OnPointerOver), e);
+                }
+            }
+        }
+    }
+
+    private static void MarkDestroyed(GameObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var child in o.Transform.children)
+        {
+            MarkDestroyed(child.GameObject);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroy handlers may destroy more; keep going until the queues are empty.
+        for (var guard = 0; guard < 64 && (destroyedObjects.Count > 0 || destroyedComponents.Count > 0); guard++)
+        {
+            if (destroyedComponents.Count > 0)
+            {
+                var components = destroyedComponents.ToArray();
+                destroyedComponents.Clear();
+                foreach (var c in components)
+                {
+                    FinishDestroy(c);
+                    c.GameObject.components.Remove(c);
+                }
+            }
+
+            if (destroyedObjects.Count > 0)
+            {
+                var objects = destroyedObjects.ToArray();
+                destroyedObjects.Clear();
+                foreach (var o in objects)
+                {
+                    FinishDestroyTree(o);
+                    o.Transform.DetachForDestroy();
+                }
+            }
+        }
+    }
+
+    private void FinishDestroyTree(GameObject o)
+    {
+        foreach (var c in o.components.ToArray())
+        {
+            FinishDestroy(c);
+        }
+
+        foreach (var child in o.Transform.children.ToArray())
+        {
+            FinishDestroyTree(child.GameObject);
+        }
+    }
+
+    private void FinishDestroy(Component c)
+    {
+        if (c.destroyFinished)
+        {
+            return;
+        }
+
+        c.destroyFinished = true;
+        c.destroyRequested = true;
+        if (c.enabledActive)
+        {
+            c.enabledActive = false;
+            CallDisable(c);
+        }
+
+        if (c.awoken)
+        {
+            try
+            {
+                c.OnDestroy();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, nameof(Component.OnDestroy), e);
+            }
+        }
+
+        listsNeedCompaction = true;
+    }
+
+    private void CompactLists()
+    {
+        if (!listsNeedCompaction)
+        {
+            return;
+        }
+
+        listsNeedCompaction = false;
+        fixedUpdaters.RemoveAll(static c => c.destroyFinished);
+        updaters.RemoveAll(static c => c.destroyFinished);
+        lateUpdaters.RemoveAll(static c => c.destroyFinished);
+    }
+}

@@ -1,0 +1,81 @@
+using RigRoom.Engine.Core;
+
+namespace RigRoom.Game.Core;
+
+/// <summary>
+/// Base of every component that waits on game time. Named calls are counted down by the fixed step length on
+/// every fixed step, so they follow the time scale and stand still while the game is paused (a paused game has
+/// a fixed step of 0) or while this component is disabled. A call that runs out is handed to the engine's
+/// delayed calls and runs after the fixed-step walk, never inside it: the walk never sees its own list change,
+/// and whatever the called method schedules is first counted down on the next step.
+/// Derived components with fixed-step work of their own override <see cref="FixedUpdate"/> and call the base first.
+/// </summary>
+public abstract class ExtendedBehaviour : Behaviour
+{
+    private readonly List<TimeScaledInvoke> invokes = [];
+
+    public void TimeScaledInvoke(string methodNameArg, float time) => invokes.Add(new TimeScaledInvoke(methodNameArg, time));
+
+    public void TimeScaledInvokeRepeating(string methodNameArg, float time, float repeatRate) =>
+        invokes.Add(new TimeScaledInvoke(methodNameArg, time, repeatRate));
+
+    /// <summary>
+    /// Drops every pending call of this component, including those that ran out in this fixed step and have not
+    /// been carried out yet: a call cancelled at the end of the day must not still run after it.
+    /// </summary>
+    public void CancelTimeScaledInvoke()
+    {
+        invokes.Clear();
+        WithdrawHandedOver(null);
+    }
+
+    /// <summary>Drops every pending call named <paramref name="methodName"/> (exact match), handed-over ones included.</summary>
+    public void CancelTimeScaledInvoke(string methodName)
+    {
+        invokes.RemoveAll(i => string.Equals(i.MethodName, methodName, StringComparison.Ordinal));
+        WithdrawHandedOver(methodName);
+    }
+
+    public bool IsInvokingTimeScaled(string methodName)
+    {
+        foreach (var invoke in invokes)
+        {
+            if (string.Equals(invoke.MethodName, methodName, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var step = Time.FixedDeltaTime;
+        var finished = 0;
+        foreach (var invoke in invokes)
+        {
+            invoke.DecreaseTime(step);
+            if (invoke.timeLeft > 0)
+            {
+                continue;
+            }
+
+            HandOver(invoke.MethodName);
+            if (invoke.IsRepeated)
+            {
+                invoke.Repeat();
+            }
+            else
+            {
+                finished++;
+            }
+        }
+
+        if (finished > 0)
+        {
+            // In-place removal keeps the order of what is left and needs no temporary list.
+            invokes.RemoveAll(static i => !i.IsRepeated && i.IsFinished);
+        }
+    }
+}

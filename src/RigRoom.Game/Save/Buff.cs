@@ -1,0 +1,26 @@
+namespace RigRoom.Game.Save;
+
+/// <summary>A stock of one-day protections against one enemy kind.</summary>
+public sealed class Buff
+{
+    public Buff(int count)
+    {
+        Count = count;
+    }
+
+    public int Count { get; set; }
+
+    public bool IsActive { get; set; }
+
+    /// <summary>Switches an inactive buff on, using one from the stock; an active one is left as it is.</summary>
+    public void Toggle()
+    {
+        if (IsActive)
+        {
+            return;
+        }
+
+        IsActive = true;
+        Count--;
+    }
+}

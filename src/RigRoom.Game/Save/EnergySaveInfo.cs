@@ -1,0 +1,6 @@
+namespace RigRoom.Game.Save;
+
+public sealed class EnergySaveInfo
+{
+    public float CurEnergy;
+}

@@ -63,7 +63,8 @@ internal sealed class DelayedCalls(World world)
                 continue;
             }
 
-            if (e.Due > now + 1e-9)
+            // Times are sums of float steps; a hair of slack keeps a 0.1 s call from slipping a whole step.
+            if (e.Due > now + 1e-5)
             {
                 continue;
             }

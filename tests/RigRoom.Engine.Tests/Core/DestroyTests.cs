@@ -1,0 +1,94 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Hosting;
+
+namespace RigRoom.Engine.Tests.Core;
+
+public class DestroyTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = [];
+
+    private World World => host.World;
+
+    [Fact]
+    public void Destroyed_object_reads_as_gone_at_once_and_is_torn_down_at_the_end_of_the_frame()
+    {
+        var parent = World.CreateObject("p");
+        var child = World.CreateObject("c", parent.Transform);
+        var r = child.AddComponent(new Recorder { Journal = journal });
+        var killer = World.CreateObject("killer").AddComponent(new Recorder { Tag = "k" });
+        host.RunFrame();
+        journal.Clear();
+
+        killer.OnUpdate = _ =>
+        {
+            Component.Destroy(parent);
+            journal.Add($"exists after destroy: {parent.Exists()} {child.Exists()} {r.Exists()}");
+        };
+        host.RunFrame();
+
+        Assert.Equal("exists after destroy: False False False", journal[^3]);
+        Assert.Equal(["r.OnDisable", "r.OnDestroy"], journal[^2..]);
+        Assert.Equal(0, World.FindAll<Recorder>().Count(x => x == r));
+    }
+
+    [Fact]
+    public void Removed_component_is_no_longer_found_but_its_object_lives_on()
+    {
+        var o = World.CreateObject("o");
+        var r = o.AddComponent(new Recorder { Journal = journal });
+        var counter = o.AddComponent<Counter>();
+        host.RunFrame();
+        journal.Clear();
+
+        Component.Destroy(r);
+
+        Assert.Null(o.GetComponent<Recorder>());
+        Assert.Same(counter, o.GetComponent<Counter>());
+        Assert.False(r.Exists());
+        Assert.True(o.Exists());
+        host.RunFrame();
+        Assert.Equal(["r.OnDisable", "r.OnDestroy"], journal);
+    }
+
+    [Fact]
+    public void Components_added_at_run_time_are_found_and_stepped()
+    {
+        var o = World.CreateObject("o");
+        host.RunFrame();
+        Assert.Null(o.GetComponent<Recorder>());
+
+        o.AddComponent(new Recorder { Journal = journal });
+        host.RunFrame();
+
+        Assert.NotNull(o.GetComponent<Recorder>());
+        Assert.Contains("r.Update", journal);
+    }
+
+    [Fact]
+    public void Object_that_never_woke_gets_no_destroy_callback()
+    {
+        var o = World.CreateObject("o");
+        o.SetActive(false);
+        o.AddComponent(new Recorder { Journal = journal });
+
+        Component.Destroy(o);
+        host.RunFrame();
+
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void Destroyed_component_gets_no_more_steps_in_the_frame_of_its_destroy()
+    {
+        var killer = World.CreateObject("k").AddComponent(new Recorder { Tag = "k" });
+        var victim = World.CreateObject("v").AddComponent(new Recorder { Journal = journal, Tag = "v" });
+        host.RunFrame();
+        journal.Clear();
+
+        killer.OnFixed = _ => Component.Destroy(victim);
+        host.RunFrame();
+
+        Assert.Equal(["v.OnDisable", "v.OnDestroy"], journal);
+    }
+}

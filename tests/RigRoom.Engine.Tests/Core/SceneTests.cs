@@ -1,0 +1,123 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Hosting;
+using RigRoom.Engine.Scenes;
+
+namespace RigRoom.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = [];
+
+    private World World => host.World;
+
+    public SceneTests()
+    {
+        World.Scenes.Register(0, "first", w => w.CreateObject("first-object").AddComponent(new Recorder { Journal = journal, Tag = "first" }));
+        World.Scenes.Register(1, "second", w =>
+        {
+            w.CreateObject("second-a").AddComponent(new Recorder { Journal = journal, Tag = "a" });
+            w.CreateObject("second-b").AddComponent(new Recorder { Journal = journal, Tag = "b" });
+        });
+        World.Scenes.ActiveSceneChanged += (from, to) => journal.Add($"changed {from.Name}->{to.Name}");
+    }
+
+    [Fact]
+    public void A_load_destroys_the_old_scene_builds_the_new_one_then_notifies_then_starts()
+    {
+        World.Scenes.LoadImmediately(0);
+        host.RunFrame();
+        journal.Clear();
+
+        World.Scenes.LoadScene(1);
+        Assert.Equal(0, World.Scenes.ActiveScene.BuildIndex);
+        host.RunFrame();
+
+        Assert.Equal(
+            ["first.Update", "first.LateUpdate", "first.OnDisable", "first.OnDestroy", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "changed first->second"],
+            journal.Where(j => !j.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+        journal.Clear();
+        host.RunFrame();
+        Assert.Equal(["a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate"], journal.Take(4));
+    }
+
+    [Fact]
+    public void Kept_alive_objects_survive_a_reload_and_everything_else_is_rebuilt()
+    {
+        World.Scenes.LoadImmediately(0);
+        var keeper = World.CreateObject("keeper");
+        var child = World.CreateObject("kept-child", keeper.Transform);
+        Component.DontDestroyOnLoad(keeper);
+        var firstObject = World.FindFirst<Recorder>()!.GameObject;
+
+        World.Scenes.LoadScene(0);
+        host.RunFrame();
+
+        Assert.True(keeper.Exists());
+        Assert.True(child.Exists());
+        Assert.False(firstObject.Exists());
+        Assert.NotSame(firstObject, World.FindFirst<Recorder>()!.GameObject);
+    }
+
+    [Fact]
+    public void A_background_load_lets_the_asking_frame_finish_and_draw_before_the_scene_changes()
+    {
+        World.Scenes.LoadImmediately(0);
+        var op = World.Scenes.LoadSceneAsync(1);
+
+        host.RunFrame();
+        Assert.False(op.IsDone);
+        Assert.Equal(0, World.Scenes.ActiveScene.BuildIndex);
+
+        host.RunFrame();
+        Assert.True(op.IsDone);
+        Assert.Equal(1, World.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_index_is_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => World.Scenes.LoadScene(7));
+    }
+
+    [Fact]
+    public void A_failing_scene_builder_is_logged_and_what_it_built_still_wakes()
+    {
+        World.Scenes.Register(2, "broken", w =>
+        {
+            w.CreateObject("made").AddComponent(new Recorder { Journal = journal, Tag = "made" });
+            throw new InvalidDataException("bad scene data");
+        });
+
+        World.Scenes.LoadImmediately(2);
+
+        Assert.Contains("bad scene data", Assert.Single(host.Errors).Message);
+        Assert.Equal(["made.Awake", "made.OnEnable", "changed ->broken"], journal);
+    }
+
+    [Fact]
+    public void Templates_are_built_by_name_at_a_position_with_their_own_position_added_when_asked()
+    {
+        World.Templates.Register("coin", w =>
+        {
+            var o = w.CreateObject("coin");
+            o.Transform.LocalPosition = new Vector3(0, 0.5f, -1);
+            o.AddComponent(new Recorder { Journal = journal, Tag = "coin" });
+            return o;
+        });
+        var parent = World.CreateObject("card");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+
+        var plain = World.Instantiate("coin", new Vector3(1, 1, 0));
+        var offset = World.Instantiate("coin", new Vector3(1, 1, 0), parent.Transform, addTemplatePosition: true);
+        var local = World.Instantiate("coin", parent.Transform);
+
+        Assert.Equal(new Vector3(1, 1, 0), plain.Transform.Position);
+        Assert.Equal(new Vector3(1, 1.5f, -1), offset.Transform.Position);
+        Assert.Same(parent.Transform, offset.Transform.Parent);
+        Assert.Equal(new Vector3(10, 0.5f, -1), local.Transform.Position);
+        Assert.Equal(3, journal.Count(j => j == "coin.Awake"));
+        Assert.Throws<KeyNotFoundException>(() => World.Instantiate("nothing"));
+    }
+}

@@ -71,6 +71,9 @@ public sealed class World
 {
     public const int MousePointerId = -1;
 
+    [ThreadStatic]
+    private static World? current;
+
     internal readonly List<Transform> RootTransforms = [];
     private readonly List<Component> fixedUpdaters = [];
     private readonly List<Component> updaters = [];
@@ -142,6 +145,13 @@ public sealed class World
     }
 
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>
+    /// The world whose <see cref="RunFrame"/> is running on this thread, or null between frames. It lets
+    /// class-wide game queries (static helpers with no component of their own) read the input of the frame
+    /// that asks them. Per thread, so worlds run side by side in parallel tests never see each other.
+    /// </summary>
+    public static World? Current => current;
 
     public int RootCount => RootTransforms.Count;
 
@@ -270,6 +280,20 @@ public sealed class World
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds (see the class summary for the order).</summary>
     public void RunFrame(float deltaTime)
+    {
+        var outer = current;
+        current = this;
+        try
+        {
+            RunFrameSteps(deltaTime);
+        }
+        finally
+        {
+            current = outer;
+        }
+    }
+
+    private void RunFrameSteps(float deltaTime)
     {
         Input.BeginFrame();
         Time.BeginFrame(deltaTime);

@@ -1,0 +1,98 @@
+using RigRoom.Engine.Audio;
+using RigRoom.Engine.Audio.Synthesis;
+using RigRoom.Game.UI.Sound;
+
+namespace RigRoom.Game.UI;
+
+/// <summary>
+/// Every sound of the game, synthesized in memory when the game starts (there are no audio files).
+/// Effects peak at −6 dBFS and the music at −12 dBFS, so the music sits under the effects before the
+/// player's volume settings apply. Rendering is deterministic: the same bytes on every run.
+/// </summary>
+public sealed class SoundBank
+{
+    public const float EffectPeakDecibels = -6f;
+    public const float MusicPeakDecibels = -12f;
+
+    private readonly Dictionary<SoundType, AudioClip> _clips;
+
+    private SoundBank(Dictionary<SoundType, AudioClip> clips) => _clips = clips;
+
+    /// <summary>All clips by the sound they play; every <see cref="SoundType"/> has one.</summary>
+    public IReadOnlyDictionary<SoundType, AudioClip> Clips => _clips;
+
+    public AudioClip this[SoundType type] => _clips.TryGetValue(type, out var clip)
+        ? clip
+        : throw new NotImplementedException($"No clip for sound {type}.");
+
+    /// <summary>Whether the source playing <paramref name="type"/> should loop until stopped.</summary>
+    public static bool IsLooped(SoundType type) => type is
+        SoundType.KeyboardTyping or SoundType.Alarms or SoundType.SecondPhase or SoundType.MainTheme or SoundType.CatSleep;
+
+    /// <summary>Whether <paramref name="type"/> is music (the music volume) rather than an effect (the sounds volume).</summary>
+    public static bool IsMusic(SoundType type) => type is SoundType.SecondPhase or SoundType.MainTheme;
+
+    /// <summary>Renders every clip. Takes a few hundred milliseconds at most, the two music loops most of it.</summary>
+    public static SoundBank Build()
+    {
+        var clips = new Dictionary<SoundType, AudioClip>();
+        foreach (var type in Enum.GetValues<SoundType>())
+            clips[type] = BuildClip(type);
+        return new SoundBank(clips);
+    }
+
+    /// <summary>Renders one clip, finished to its level.</summary>
+    public static AudioClip BuildClip(SoundType type)
+    {
+        float[] samples = Render(type);
+        Finish(samples, type);
+        return Pcm16.ToClip(type.ToString(), samples, Tuning.SampleRate);
+    }
+
+    private static float[] Render(SoundType type) => type switch
+    {
+        SoundType.CollectCoin => EffectSounds.CollectCoin(),
+        SoundType.CrumblingPaper1 => EffectSounds.CrumblingPaper1(),
+        SoundType.StomachRumbles => EffectSounds.StomachRumbles(),
+        SoundType.Click => EffectSounds.Click(),
+        SoundType.KeyboardTyping => LoopedEffects.KeyboardTyping(),
+        SoundType.Alarms => LoopedEffects.Alarms(),
+        SoundType.Punch => EffectSounds.Punch(),
+        SoundType.Damage => EffectSounds.Damage(),
+        SoundType.CashRegisterPurchase => EffectSounds.CashRegisterPurchase(),
+        SoundType.Purchase => EffectSounds.Purchase(),
+        SoundType.CrystalPick => EffectSounds.CrystalPick(),
+        SoundType.Win => EffectSounds.Win(),
+        SoundType.SecondPhase => DayTheme.Render(),
+        SoundType.MainTheme => BuyPhaseTheme.Render(),
+        SoundType.CatSleep => LoopedEffects.CatSleep(),
+        _ => throw new NotImplementedException($"No clip for sound {type}."),
+    };
+
+    private static void Finish(float[] samples, SoundType type)
+    {
+        if (IsLooped(type))
+        {
+            // A loop's start and end meet, so centring it shifts both alike and leaves no step.
+            Dynamics.RemoveMean(samples);
+        }
+        else
+        {
+            // One-shots start and end on silence: a fade of a few milliseconds guards against a click.
+            Envelope.FadeIn(samples, Tuning.Samples(0.0005f));
+            Envelope.FadeOut(samples, Tuning.Samples(0.008f));
+        }
+
+        float peak = Decibels.ToGain(IsMusic(type) ? MusicPeakDecibels : EffectPeakDecibels);
+        Dynamics.Master(samples, peak, Drive(type));
+    }
+
+    /// <summary>How hard the soft limiter works: percussive sounds take more, so their body comes up to meet the rest.</summary>
+    private static float Drive(SoundType type) => type switch
+    {
+        SoundType.Punch or SoundType.Damage or SoundType.CrumblingPaper1 or SoundType.KeyboardTyping => 1.6f,
+        SoundType.Click or SoundType.CashRegisterPurchase => 1.3f,
+        SoundType.SecondPhase or SoundType.MainTheme => 1.4f,
+        _ => 1.15f,
+    };
+}

@@ -123,6 +123,7 @@ public sealed class Transform : Component
         var list = Parent?.children ?? World.RootTransforms;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        World.HierarchyVersion++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -175,6 +176,7 @@ public sealed class Transform : Component
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = newParent;
         (Parent?.children ?? World.RootTransforms).Add(this);
+        World.HierarchyVersion++;
 
         if (worldPositionStays)
         {
@@ -213,6 +215,7 @@ public sealed class Transform : Component
     {
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = null;
+        World.HierarchyVersion++;
     }
 
     private void MarkDirty()

@@ -1,10 +1,12 @@
 using System.Numerics;
+using RigRoom.Engine.Audio;
 using RigRoom.Engine.Input;
 using RigRoom.Engine.Logging;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.Scenes;
 using RigRoom.Engine.Services;
+using RigRoom.Engine.UI;
 
 namespace RigRoom.Engine.Core;
 
@@ -55,7 +57,8 @@ public sealed class WorldOptions
 /// is above 0): pending Starts, FixedUpdate on every enabled behaviour in creation order, then the delayed
 /// calls that came due in that step. Inside a fixed step the current game time is the fixed-step clock.
 /// Time scale 0 or fixed step 0 runs none.</item>
-/// <item>The pointer-over callback, pending Starts, Update, the delayed calls that came due, LateUpdate.</item>
+/// <item>The pointer-over callback, pending Starts, the interface's pointer step (<see cref="UiSystem"/>: presses,
+/// clicks, the pointer-over-interface snapshot), Update, the delayed calls that came due, LateUpdate.</item>
 /// <item>Destroys asked for during the frame: OnDisable, then OnDestroy.</item>
 /// <item>A scene load asked for during the frame.</item>
 /// <item>The host draws.</item>
@@ -100,6 +103,11 @@ public sealed class World
         };
         Invoker = new DelayedCalls(this);
         Scenes = new SceneManager(this);
+        Sprites = new SpriteLibrary(Log);
+        SortingLayers = new SortingLayers(Log);
+        Renderers = new RendererRegistry(this);
+        Ui = new UiSystem(this);
+        UiQuery = Ui;
     }
 
     public GameTime Time { get; } = new();
@@ -122,7 +130,25 @@ public sealed class World
 
     public TemplateRegistry Templates { get; } = new();
 
-    /// <summary>Set by the interface toolkit; with none, no pointer is ever over the interface.</summary>
+    /// <summary>Sprite metadata by name, filled by the host; unknown names give a placeholder.</summary>
+    public SpriteLibrary Sprites { get; }
+
+    /// <summary>The ordered sorting layers of world renderers.</summary>
+    public SortingLayers SortingLayers { get; }
+
+    /// <summary>Enabled world renderers in draw order, for the host.</summary>
+    public RendererRegistry Renderers { get; }
+
+    /// <summary>Canvases, the pointer-over-interface query and control clicks.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The mixer, the listener volume and the sources the host mirrors.</summary>
+    public AudioSystem Audio { get; } = new();
+
+    /// <summary>Bumped whenever an object is created, re-parented, re-ordered among siblings or removed, so draw lists know to re-sort.</summary>
+    internal int HierarchyVersion;
+
+    /// <summary>The interface toolkit sets it to <see cref="Ui"/>; with none, no pointer is ever over the interface.</summary>
     public IPointerUiQuery? UiQuery { get; set; }
 
     internal DelayedCalls Invoker { get; }
@@ -162,6 +188,7 @@ public sealed class World
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var o = new GameObject(this, name);
+        HierarchyVersion++;
         if (parent is null)
         {
             RootTransforms.Add(o.Transform);
@@ -315,6 +342,7 @@ public sealed class World
 
         DispatchPointerOver();
         FlushStarts();
+        Ui.ProcessPointers();
         RunWalk(updaters, static c => c.Update(), nameof(Component.Update));
         Invoker.RunDue(Time.TimeExact);
         RunWalk(lateUpdaters, static c => c.LateUpdate(), nameof(Component.LateUpdate));

@@ -1,0 +1,598 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+
+namespace RigRoom.Engine.Animation;
+
+/// <summary>Which clock drives an animator.</summary>
+public enum AnimatorUpdateMode
+{
+    /// <summary>Scaled game time: stops while the game is paused (time scale 0).</summary>
+    Normal,
+
+    /// <summary>Unscaled time: runs on while the game is paused (windows, the pause menu).</summary>
+    UnscaledTime,
+}
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object. Each Update (the engine's frame walk):
+/// <list type="number">
+/// <item>enters the default state if it is in none;</item>
+/// <item>advances the state's time by the frame's scaled time (<see cref="AnimatorUpdateMode.Normal"/>) or unscaled
+/// time, times <see cref="Speed"/> and the state's speed;</item>
+/// <item>applies the clip's tracks at that time and calls the events whose time was passed since the last frame,
+/// each once (a looping clip calls them on every loop; an event at 0 is called on the first frame of the state);</item>
+/// <item>takes at most one transition (any-state transitions first, then the state's own, in the order added):
+/// the old state is left (<see cref="StateExited"/>, the state's behaviours), the new one entered at time 0 and its
+/// first pose applied at once.</item>
+/// </list>
+/// <see cref="Play(string, float)"/> switches state at once, without waiting for Update. Parameters not declared by
+/// the controller are ignored, with a warning while <see cref="LogWarnings"/> is on. Disabling the animator (or its
+/// object) and enabling it again restarts it in the default state with default parameters, unless
+/// <see cref="KeepStateOnDisable"/>. Every callback into game code runs guarded.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private const float Slack = 1e-5f;
+
+    private readonly Dictionary<AnimationClip, GameObject?[]> bindings = [];
+    private float[] values = [];
+    private AnimatorController? controller;
+    private AnimatorState? state;
+    private double stateTime;
+    private double eventBoundary;
+    private bool wasDisabled;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            state = null;
+            ResetParameters();
+        }
+    }
+
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode UpdateMode { get; set; }
+
+    /// <summary>Warn about parameters and states the controller does not have.</summary>
+    public bool LogWarnings { get; set; } = true;
+
+    public bool KeepStateOnDisable { get; set; }
+
+    /// <summary>Raised when the animator leaves a state (by a transition or by Play), with the state left.</summary>
+    public event Action<Animator, AnimatorState>? StateExited;
+
+    /// <summary>Raised when the animator enters a state.</summary>
+    public event Action<Animator, AnimatorState>? StateEntered;
+
+    public AnimatorState? CurrentState => state;
+
+    public string? CurrentStateName => state?.Name;
+
+    /// <summary>Seconds since the current state was entered (after speed).</summary>
+    public float StateTime => (float)stateTime;
+
+    /// <summary>State time over clip length; it goes past 1 as a looping clip repeats (1 for a state without length).</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            var length = state?.Clip?.Length ?? 0;
+            return length <= 0 ? 1f : (float)(stateTime / length);
+        }
+    }
+
+    /// <summary>A stable id for a parameter or state name, for callers that keep ids instead of strings.</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            var hash = (int)2166136261;
+            foreach (var c in name)
+            {
+                hash = (hash ^ c) * 16777619;
+            }
+
+            return hash;
+        }
+    }
+
+    public bool IsInState(string stateName) => state is not null && state.Name == stateName;
+
+    public bool IsInState(int stateId) => state is not null && state.Id == stateId;
+
+    public bool HasParameter(string name) => controller is not null && controller.IndexOfParameter(StringToHash(name)) >= 0;
+
+    public void SetBool(string name, bool value) => Set(StringToHash(name), name, value ? 1 : 0);
+
+    public void SetBool(int id, bool value) => Set(id, null, value ? 1 : 0);
+
+    public bool GetBool(string name) => Get(StringToHash(name), name) != 0;
+
+    public bool GetBool(int id) => Get(id, null) != 0;
+
+    public void SetFloat(string name, float value) => Set(StringToHash(name), name, value);
+
+    public void SetFloat(int id, float value) => Set(id, null, value);
+
+    public float GetFloat(string name) => Get(StringToHash(name), name);
+
+    public float GetFloat(int id) => Get(id, null);
+
+    public void SetInteger(string name, int value) => Set(StringToHash(name), name, value);
+
+    public void SetInteger(int id, int value) => Set(id, null, value);
+
+    public int GetInteger(string name) => (int)Get(StringToHash(name), name);
+
+    public int GetInteger(int id) => (int)Get(id, null);
+
+    public void SetTrigger(string name) => Set(StringToHash(name), name, 1);
+
+    public void SetTrigger(int id) => Set(id, null, 1);
+
+    public void ResetTrigger(string name) => Set(StringToHash(name), name, 0);
+
+    public void ResetTrigger(int id) => Set(id, null, 0);
+
+    /// <summary>Switches to a state at once, at <paramref name="normalizedTime"/> of its clip; the old state is left first.</summary>
+    public void Play(string stateName, float normalizedTime = 0) => Play(StringToHash(stateName), normalizedTime, stateName);
+
+    public void Play(int stateId, float normalizedTime = 0) => Play(stateId, normalizedTime, null);
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds of the animator's own clock (before speed) as a frame would.</summary>
+    public void Advance(float deltaTime)
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        if (state is null)
+        {
+            if (controller.DefaultState is null)
+            {
+                return;
+            }
+
+            Enter(controller.DefaultState, 0);
+            if (IsDestroyed || state is null)
+            {
+                return;
+            }
+        }
+
+        var current = state;
+        var previousBoundary = eventBoundary;
+        stateTime += deltaTime * Speed * current.Speed;
+        if (stateTime < 0)
+        {
+            stateTime = 0;
+        }
+
+        eventBoundary = stateTime + Slack;
+        if (current.Clip is { } clip)
+        {
+            Apply(clip, stateTime);
+            FireEvents(clip, previousBoundary, eventBoundary);
+        }
+
+        if (state == current && !IsDestroyed)
+        {
+            TryTransition();
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (wasDisabled && !KeepStateOnDisable)
+        {
+            state = null;
+            ResetParameters();
+        }
+
+        wasDisabled = false;
+    }
+
+    protected internal override void OnDisable() => wasDisabled = true;
+
+    protected internal override void Update()
+    {
+        var dt = UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
+        Advance(dt);
+    }
+
+    private void Play(int stateId, float normalizedTime, string? name)
+    {
+        var target = controller?.FindState(stateId);
+        if (target is null)
+        {
+            if (LogWarnings && GameObject is not null)
+            {
+                Log.Warning($"Animator on \"{GameObject.Name}\": state \"{name ?? stateId.ToString()}\" could not be found.");
+            }
+
+            return;
+        }
+
+        Enter(target, normalizedTime);
+    }
+
+    private void Enter(AnimatorState next, float normalizedTime)
+    {
+        var old = state;
+        if (old is not null)
+        {
+            state = null;
+            NotifyExit(old);
+        }
+
+        state = next;
+        var length = next.Clip?.Length ?? 0;
+        stateTime = Math.Max(0, normalizedTime) * length;
+
+        // Events at the entry time itself belong to this state's first frame.
+        eventBoundary = stateTime - Slack;
+        if (stateTime <= 0)
+        {
+            eventBoundary = -1;
+        }
+
+        if (next.Clip is { } clip && GameObject is not null)
+        {
+            Apply(clip, stateTime);
+        }
+
+        NotifyEnter(next);
+    }
+
+    private void TryTransition()
+    {
+        if (controller is null || state is null)
+        {
+            return;
+        }
+
+        foreach (var t in controller.anyStateTransitions)
+        {
+            if ((t.CanTransitionToSelf || t.DestinationId != state.Id) && Holds(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+
+        foreach (var t in state.transitions)
+        {
+            if (Holds(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+    }
+
+    private bool Holds(AnimatorTransition t)
+    {
+        if (t.HasExitTime && NormalizedTime + Slack < t.ExitTime)
+        {
+            return false;
+        }
+
+        foreach (var c in t.conditions)
+        {
+            var i = controller!.IndexOfParameter(c.ParameterId);
+            if (i < 0)
+            {
+                return false;
+            }
+
+            var v = i < values.Length ? values[i] : 0;
+            var ok = c.Mode switch
+            {
+                AnimatorConditionMode.If => v != 0,
+                AnimatorConditionMode.IfNot => v == 0,
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                AnimatorConditionMode.Equals => v == c.Threshold,
+                AnimatorConditionMode.NotEqual => v != c.Threshold,
+                _ => false,
+            };
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Take(AnimatorTransition t)
+    {
+        foreach (var c in t.conditions)
+        {
+            var i = controller!.IndexOfParameter(c.ParameterId);
+            if (i >= 0 && controller.parameters[i].Type == AnimatorParameterType.Trigger && i < values.Length)
+            {
+                values[i] = 0;
+            }
+        }
+
+        var next = controller!.FindState(t.DestinationId);
+        if (next is null)
+        {
+            if (LogWarnings)
+            {
+                Log.Warning($"Animator on \"{GameObject.Name}\": transition to missing state \"{t.Destination}\".");
+            }
+
+            return;
+        }
+
+        Enter(next, 0);
+    }
+
+    private void FireEvents(AnimationClip clip, double from, double to)
+    {
+        var events = clip.events;
+        if (events.Count == 0)
+        {
+            return;
+        }
+
+        var length = clip.Length;
+        if (!clip.Loop || length <= 0)
+        {
+            foreach (var e in events)
+            {
+                if (e.Time > from && e.Time <= to && e.Time <= length + Slack)
+                {
+                    if (!Send(e.MethodName))
+                    {
+                        return;
+                    }
+                }
+            }
+
+            return;
+        }
+
+        // Looping: each event happens at its time in every loop the frame went through (a stall replays a few at most).
+        var firstLoop = Math.Max(0, (long)Math.Floor(from / length));
+        var lastLoop = (long)Math.Floor(to / length);
+        for (var k = firstLoop; k <= lastLoop && k < firstLoop + 64; k++)
+        {
+            foreach (var e in events)
+            {
+                var at = e.Time + (k * (double)length);
+                if (at > from && at <= to && !Send(e.MethodName))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>Sends an event's message; false when the animator was destroyed or switched state by it.</summary>
+    private bool Send(string methodName)
+    {
+        var before = state;
+        GameObject.SendMessage(methodName);
+        return !IsDestroyed && state == before;
+    }
+
+    private void Apply(AnimationClip clip, double time)
+    {
+        var length = clip.Length;
+        var t = (float)time;
+        if (clip.Loop && length > 0)
+        {
+            t = (float)(time % length);
+        }
+        else if (t > length)
+        {
+            t = length;
+        }
+
+        var targets = Bind(clip);
+        var tracks = clip.tracks;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var target = targets[i];
+            if (target is null || target.IsDestroyed)
+            {
+                continue;
+            }
+
+            var track = tracks[i];
+            var v = track.Sample(t);
+            switch (track.Property)
+            {
+                case AnimatedProperty.LocalPosition:
+                    target.Transform.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.LocalRotation:
+                    target.Transform.LocalRotation = v.X;
+                    break;
+                case AnimatedProperty.LocalScale:
+                    target.Transform.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.AnchoredPosition:
+                    if (target.GetComponent<RectTransform>() is { } rect)
+                    {
+                        rect.AnchoredPosition = new Vector2(v.X, v.Y);
+                    }
+
+                    break;
+                case AnimatedProperty.Color:
+                    var color = new Color(v.X, v.Y, v.Z, v.W);
+                    if (target.GetComponent<Renderer>() is { } renderer)
+                    {
+                        renderer.Color = color;
+                    }
+                    else if (target.GetComponent<Graphic>() is { } graphic)
+                    {
+                        graphic.Color = color;
+                    }
+
+                    break;
+                case AnimatedProperty.Sprite:
+                    var sprite = track.Sprites.Length > 0 ? track.Sprites[track.Locate(t).Index] : null;
+                    if (target.GetComponent<SpriteRendererBase>() is { } spriteRenderer)
+                    {
+                        spriteRenderer.Sprite = sprite;
+                    }
+                    else if (target.GetComponent<Image>() is { } image)
+                    {
+                        image.Sprite = sprite;
+                    }
+
+                    break;
+                case AnimatedProperty.Active:
+                    target.SetActive(v.X > 0.5f);
+                    break;
+            }
+        }
+    }
+
+    private GameObject?[] Bind(AnimationClip clip)
+    {
+        if (bindings.TryGetValue(clip, out var targets) && targets.Length == clip.tracks.Count)
+        {
+            return targets;
+        }
+
+        targets = new GameObject?[clip.tracks.Count];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var path = clip.tracks[i].Path;
+            var t = Transform;
+            if (path.Length > 0)
+            {
+                foreach (var part in path.Split('/'))
+                {
+                    t = t?.Find(part);
+                }
+            }
+
+            targets[i] = t?.GameObject;
+            if (t is null && LogWarnings)
+            {
+                Log.Warning($"Animator on \"{GameObject.Name}\": clip \"{clip.Name}\" animates \"{path}\", which is not there.");
+            }
+        }
+
+        bindings[clip] = targets;
+        return targets;
+    }
+
+    private void NotifyExit(AnimatorState left)
+    {
+        foreach (var b in left.behaviours)
+        {
+            Guard(() => b.OnStateExit(this, left), nameof(IAnimatorStateBehaviour.OnStateExit));
+        }
+
+        if (StateExited is { } handlers)
+        {
+            Guard(() => handlers(this, left), nameof(StateExited));
+        }
+    }
+
+    private void NotifyEnter(AnimatorState entered)
+    {
+        foreach (var b in entered.behaviours)
+        {
+            Guard(() => b.OnStateEnter(this, entered), nameof(IAnimatorStateBehaviour.OnStateEnter));
+        }
+
+        if (StateEntered is { } handlers)
+        {
+            Guard(() => handlers(this, entered), nameof(StateEntered));
+        }
+    }
+
+    private void Guard(Action call, string what)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            if (GameObject is not null)
+            {
+                World.ReportException(this, what, e);
+            }
+        }
+    }
+
+    private void ResetParameters()
+    {
+        var ps = controller?.parameters;
+        if (ps is null)
+        {
+            values = [];
+            return;
+        }
+
+        if (values.Length != ps.Count)
+        {
+            values = new float[ps.Count];
+        }
+
+        for (var i = 0; i < ps.Count; i++)
+        {
+            values[i] = ps[i].DefaultValue;
+        }
+    }
+
+    private void Set(int id, string? name, float value)
+    {
+        var i = Index(id, name);
+        if (i >= 0)
+        {
+            values[i] = value;
+        }
+    }
+
+    private float Get(int id, string? name)
+    {
+        var i = Index(id, name);
+        return i >= 0 ? values[i] : 0;
+    }
+
+    private int Index(int id, string? name)
+    {
+        var i = controller?.IndexOfParameter(id) ?? -1;
+        if (i < 0)
+        {
+            if (LogWarnings && GameObject is not null)
+            {
+                Log.Warning($"Animator on \"{GameObject.Name}\": parameter \"{name ?? id.ToString()}\" does not exist.");
+            }
+
+            return -1;
+        }
+
+        if (values.Length != controller!.parameters.Count)
+        {
+            // Parameters added to the controller after this animator started get their defaults.
+            var grown = new float[controller.parameters.Count];
+            Array.Copy(values, grown, Math.Min(values.Length, grown.Length));
+            for (var k = values.Length; k < grown.Length; k++)
+            {
+                grown[k] = controller.parameters[k].DefaultValue;
+            }
+
+            values = grown;
+        }
+
+        return i;
+    }
+}

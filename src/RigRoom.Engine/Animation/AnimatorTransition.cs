@@ -1,0 +1,58 @@
+namespace RigRoom.Engine.Animation;
+
+/// <summary>
+/// A way out of a state (or out of any state) into <see cref="Destination"/>. It is taken when every condition
+/// holds and, with an exit time, once the state's normalized time has reached <see cref="ExitTime"/> (1 = the end of
+/// the first play of the clip). A transition with neither conditions nor exit time is taken at once. Transitions
+/// are instant (no blending); triggers they test are reset when they are taken. Builder calls return the transition.
+/// </summary>
+public sealed class AnimatorTransition
+{
+    internal readonly List<AnimatorCondition> conditions = [];
+
+    internal AnimatorTransition(string destination)
+    {
+        Destination = destination;
+        DestinationId = Animator.StringToHash(destination);
+    }
+
+    public string Destination { get; }
+
+    internal int DestinationId { get; }
+
+    public bool HasExitTime { get; private set; }
+
+    public float ExitTime { get; private set; } = 1f;
+
+    /// <summary>For any-state transitions: whether it may re-enter the state it leads to.</summary>
+    public bool CanTransitionToSelf { get; set; }
+
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+
+    /// <summary>Waits until the state's normalized time reaches <paramref name="normalizedTime"/>.</summary>
+    public AnimatorTransition AfterExitTime(float normalizedTime = 1f)
+    {
+        HasExitTime = true;
+        ExitTime = normalizedTime;
+        return this;
+    }
+
+    /// <summary>A bool is true, or a trigger is set.</summary>
+    public AnimatorTransition When(string parameter) => Add(parameter, AnimatorConditionMode.If, 0);
+
+    public AnimatorTransition WhenNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0);
+
+    public AnimatorTransition WhenGreater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold);
+
+    public AnimatorTransition WhenLess(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold);
+
+    public AnimatorTransition WhenEquals(string parameter, float value) => Add(parameter, AnimatorConditionMode.Equals, value);
+
+    public AnimatorTransition WhenNotEqual(string parameter, float value) => Add(parameter, AnimatorConditionMode.NotEqual, value);
+
+    private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
+    {
+        conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        return this;
+    }
+}

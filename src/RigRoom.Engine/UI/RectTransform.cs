@@ -1,0 +1,208 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+
+namespace RigRoom.Engine.UI;
+
+/// <summary>
+/// Layout of an interface object inside its parent's rectangle, in canvas units (pixels of the 1920×1080 reference
+/// screen, y up). The anchors are fractions of the parent's rectangle; equal anchors pin a point, spread anchors
+/// stretch. Size = parent size × (AnchorMax − AnchorMin) + <see cref="SizeDelta"/>. The <see cref="Pivot"/> (fractions
+/// of the own size) sits at the anchors' reference point (the anchors' corners blended by the pivot) plus
+/// <see cref="AnchoredPosition"/>. Rotation and scale are the object's Transform.LocalRotation / LocalScale, about the
+/// pivot, so animations of scale work on interface objects as on world ones. Transform.LocalPosition is not used.
+/// <para>
+/// The parent is the nearest ancestor with a RectTransform; the rectangle of a root <see cref="Canvas"/> is the whole
+/// screen. Everything is computed on demand from the current values, so it is never stale.
+/// </para>
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchoredPosition { get; set; }
+
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>The rectangle in the object's own frame (origin at the pivot), canvas units.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            if (TryGetCanvasSize(out var canvasSize))
+            {
+                return new Rect(-canvasSize / 2, canvasSize);
+            }
+
+            var size = Size;
+            return new Rect(-Pivot * size, size);
+        }
+    }
+
+    public Vector2 Size
+    {
+        get
+        {
+            if (TryGetCanvasSize(out var canvasSize))
+            {
+                return canvasSize;
+            }
+
+            var parent = ParentRect();
+            return (parent.Size * (AnchorMax - AnchorMin)) + SizeDelta;
+        }
+    }
+
+    /// <summary>The parent's RectTransform, or null at the top of an interface hierarchy.</summary>
+    public RectTransform? ParentRectTransform
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                var r = t.GameObject.GetComponent<RectTransform>();
+                if (r is not null)
+                {
+                    return r;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>From the own frame (origin at the pivot) to canvas units of the root canvas (origin bottom-left).</summary>
+    public Matrix3x2 LocalToCanvasMatrix
+    {
+        get
+        {
+            if (TryGetCanvasSize(out var canvasSize))
+            {
+                return Matrix3x2.CreateTranslation(canvasSize / 2);
+            }
+
+            var parent = ParentRectTransform;
+            var parentRect = parent?.Rect ?? ScreenRect();
+            var anchorMinPoint = parentRect.Min + (AnchorMin * parentRect.Size);
+            var anchorMaxPoint = parentRect.Min + (AnchorMax * parentRect.Size);
+            var pivotPoint = Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot) + AnchoredPosition;
+            var scale = Transform.LocalScale;
+            var local = Matrix3x2.CreateScale(scale.X, scale.Y)
+                * Matrix3x2.CreateRotation(Transform.LocalRotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(pivotPoint);
+            return parent is null ? local : local * parent.LocalToCanvasMatrix;
+        }
+    }
+
+    /// <summary>From the own frame to screen pixels (origin bottom-left, y up): what the host draws with.</summary>
+    public Matrix3x2 LocalToScreenMatrix
+    {
+        get
+        {
+            var s = ScaleFactor;
+            return LocalToCanvasMatrix * Matrix3x2.CreateScale(s);
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit of the canvas this object is on.</summary>
+    public float ScaleFactor => RootCanvas?.ScaleFactor ?? (World.Screen.Height / Canvas.DefaultReferenceResolution.Y);
+
+    /// <summary>The top-most canvas above (or on) this object.</summary>
+    public Canvas? RootCanvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var c = t.GameObject.GetComponent<Canvas>();
+                if (c is not null)
+                {
+                    found = c;
+                }
+            }
+
+            return found;
+        }
+    }
+
+    /// <summary>Makes the object fill its parent (anchors 0…1, no size delta, centred).</summary>
+    public RectTransform Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>Converts a screen point to the own frame; false if the transform cannot be inverted (scale 0).</summary>
+    public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
+    {
+        if (!Matrix3x2.Invert(LocalToScreenMatrix, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+
+        local = Vector2.Transform(screen, inverse);
+        return true;
+    }
+
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocal(screen, out var local) && Rect.Contains(local);
+
+    /// <summary>Writes the four corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetScreenCorners(Span<Vector2> corners)
+    {
+        var m = LocalToScreenMatrix;
+        var r = Rect;
+        corners[0] = Vector2.Transform(r.Min, m);
+        corners[1] = Vector2.Transform(new Vector2(r.Min.X, r.Max.Y), m);
+        corners[2] = Vector2.Transform(r.Max, m);
+        corners[3] = Vector2.Transform(new Vector2(r.Max.X, r.Min.Y), m);
+    }
+
+    /// <summary>Moves the pivot to a screen point, keeping the anchors (the floating "+N" over a coin uses it).</summary>
+    public void SetScreenPosition(Vector2 screen)
+    {
+        var parent = ParentRectTransform;
+        var toParent = parent?.LocalToScreenMatrix ?? Matrix3x2.CreateScale(ScaleFactor);
+        if (!Matrix3x2.Invert(toParent, out var inverse))
+        {
+            return;
+        }
+
+        var inParent = Vector2.Transform(screen, inverse);
+        var parentRect = parent?.Rect ?? ScreenRect();
+        var anchorMinPoint = parentRect.Min + (AnchorMin * parentRect.Size);
+        var anchorMaxPoint = parentRect.Min + (AnchorMax * parentRect.Size);
+        AnchoredPosition = inParent - Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot);
+    }
+
+    /// <summary>The pivot's position in screen pixels.</summary>
+    public Vector2 ScreenPosition => Vector2.Transform(Vector2.Zero, LocalToScreenMatrix);
+
+    private Rect ParentRect() => ParentRectTransform?.Rect ?? ScreenRect();
+
+    private Rect ScreenRect()
+    {
+        var s = ScaleFactor;
+        return new Rect(Vector2.Zero, new Vector2(World.Screen.Width, World.Screen.Height) / s);
+    }
+
+    private bool TryGetCanvasSize(out Vector2 size)
+    {
+        var canvas = GameObject.GetComponent<Canvas>();
+        if (canvas is not null && canvas.IsRootCanvas)
+        {
+            size = canvas.Size;
+            return true;
+        }
+
+        size = default;
+        return false;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Input;
+
+namespace RigRoom.Engine.UI;
+
+/// <summary>
+/// The world's interface: its canvases in draw order, the pointer-over query, and the pointer handling of controls
+/// (<c>World.Ui</c>; it is also <c>World.UiQuery</c>).
+/// <para>
+/// Each frame, after pending Starts and before Update, <see cref="ProcessPointers"/> finds what each pointer is over
+/// (for <c>World.IsPointerOverUi</c>, answered from that snapshot for the rest of the frame, so a click that closes
+/// a window does not let the same tap fall through to the world), then follows the primary pointer (the first
+/// touch; the mouse is reported as touch 0): a press on a control holds it, a release over the control that holds
+/// the press clicks it. With no touch, the mouse only hovers. The control under a point is the top-most raycast
+/// target (last in draw order, highest canvas first) and the control on it or on its nearest ancestor.
+/// </para>
+/// </summary>
+public sealed class UiSystem : IPointerUiQuery
+{
+    private const int MaxPointers = 16;
+
+    private readonly World world;
+    private readonly List<Canvas> canvases = [];
+    private readonly int[] overIds = new int[MaxPointers];
+    private readonly bool[] overFlags = new bool[MaxPointers];
+    private int overCount;
+    private bool dirty = true;
+    private int builtHierarchyVersion = -1;
+    private Selectable? pressed;
+    private Selectable? hovered;
+
+    internal UiSystem(World world) => this.world = world;
+
+    /// <summary>Enabled root canvases, back to front.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            EnsureDrawLists();
+            return drawCanvases;
+        }
+    }
+
+    private readonly List<Canvas> drawCanvases = [];
+
+    /// <summary>The control holding the press, if any.</summary>
+    public Selectable? PressedControl => pressed;
+
+    /// <summary>The control under the primary pointer as of the last frame.</summary>
+    public Selectable? HoveredControl => hovered;
+
+    public bool IsPointerOverUi(int pointerId)
+    {
+        for (var i = 0; i < overCount; i++)
+        {
+            if (overIds[i] == pointerId)
+            {
+                return overFlags[i];
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The top-most raycast-target graphic under a screen point (pixels, origin bottom-left), or null.</summary>
+    public Graphic? UiHitTest(Vector2 screenPoint)
+    {
+        EnsureDrawLists();
+        for (var c = drawCanvases.Count - 1; c >= 0; c--)
+        {
+            var list = drawCanvases[c].graphics;
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                var g = list[i];
+                if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroyed && g.RectTransform.ContainsScreenPoint(screenPoint))
+                {
+                    return g;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The control that a press at a screen point would reach: the one on or above the top-most graphic there.</summary>
+    public Selectable? ControlAt(Vector2 screenPoint)
+    {
+        var g = UiHitTest(screenPoint);
+        return g?.GameObject.GetComponentInParent<Selectable>();
+    }
+
+    /// <summary>Rebuilds the canvases' draw lists if a graphic, canvas or the hierarchy changed since the last build.</summary>
+    public void EnsureDrawLists()
+    {
+        if (!dirty && builtHierarchyVersion == world.HierarchyVersion)
+        {
+            return;
+        }
+
+        dirty = false;
+        builtHierarchyVersion = world.HierarchyVersion;
+        drawCanvases.Clear();
+        foreach (var c in canvases)
+        {
+            c.graphics.Clear();
+            if (c.IsActiveAndEnabled && !c.IsDestroyed && c.IsRootCanvas)
+            {
+                // Insertion keeps canvases of equal order in the order they were enabled.
+                var at = drawCanvases.Count;
+                while (at > 0 && drawCanvases[at - 1].SortingOrder > c.SortingOrder)
+                {
+                    at--;
+                }
+
+                drawCanvases.Insert(at, c);
+                Collect(c.Transform, c);
+            }
+        }
+    }
+
+    /// <summary>The frame's pointer step; the world runs it before Update.</summary>
+    internal void ProcessPointers()
+    {
+        var input = world.Input;
+        overCount = 0;
+        for (var i = 0; i < input.TouchCount && overCount < MaxPointers - 1; i++)
+        {
+            var t = input.GetTouch(i);
+            Record(t.FingerId, UiHitTest(t.Position) is not null);
+        }
+
+        Record(World.MousePointerId, UiHitTest(input.MousePosition) is not null);
+
+        Selectable? over;
+        if (input.TouchCount > 0)
+        {
+            var t = input.GetTouch(0);
+            over = ControlAt(t.Position);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    Release();
+                    pressed = over is { IsInteractable: true } ? over : null;
+                    break;
+                case TouchPhase.Ended:
+                    var clicked = pressed is not null && over == pressed && pressed.IsInteractable ? pressed : null;
+                    Release();
+                    over = null;
+                    if (clicked is not null)
+                    {
+                        try
+                        {
+                            clicked.Click();
+                        }
+                        catch (Exception e)
+                        {
+                            world.ReportException(clicked, "Click", e);
+                        }
+                    }
+
+                    break;
+                case TouchPhase.Canceled:
+                    Release();
+                    over = null;
+                    break;
+            }
+        }
+        else
+        {
+            Release();
+            over = ControlAt(input.MousePosition);
+        }
+
+        if (hovered != over)
+        {
+            var old = hovered;
+            hovered = over;
+            if (old is not null && !old.IsDestroyed)
+            {
+                old.SetPointer(false, old == pressed);
+            }
+        }
+
+        if (pressed is not null && pressed.IsDestroyed)
+        {
+            pressed = null;
+        }
+
+        hovered?.SetPointer(true, hovered == pressed);
+        if (pressed is not null && pressed != hovered)
+        {
+            pressed.SetPointer(false, true);
+        }
+    }
+
+    internal void MarkDirty() => dirty = true;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+
+        dirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvas.graphics.Clear();
+        dirty = true;
+    }
+
+    private void Release()
+    {
+        if (pressed is not null)
+        {
+            var p = pressed;
+            pressed = null;
+            if (!p.IsDestroyed)
+            {
+                p.SetPointer(p == hovered && p.IsPointerInside, false);
+            }
+        }
+    }
+
+    private void Record(int id, bool over)
+    {
+        overIds[overCount] = id;
+        overFlags[overCount] = over;
+        overCount++;
+    }
+
+    private static void Collect(Transform t, Canvas canvas)
+    {
+        var o = t.GameObject;
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = o.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g)
+            {
+                g.canvas = canvas;
+                if (g.IsActiveAndEnabled)
+                {
+                    canvas.graphics.Add(g);
+                }
+            }
+        }
+
+        for (var i = 0; i < t.children.Count; i++)
+        {
+            Collect(t.children[i], canvas);
+        }
+    }
+}

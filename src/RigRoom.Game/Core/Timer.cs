@@ -1,0 +1,97 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.UI;
+
+namespace RigRoom.Game.Core;
+
+/// <summary>
+/// The working day's clock: it schedules "EndDay" when the day starts, moves the clock hand on every fixed step,
+/// and after the day shows the results either after <see cref="endingDuration"/> or at the first tap.
+/// </summary>
+public sealed class Timer : ExtendedBehaviour
+{
+    public float MaximumDayDuration = 60;
+    public float endingDuration = 5;
+    public float startTime;
+    public bool isEndOfTheDayAnimation;
+
+    public static Timer? Instance { get; private set; }
+
+    public float TimeProgress { get; private set; }
+
+    public float TimeProgressScaled { get; private set; }
+
+    public void EndDay()
+    {
+        isEndOfTheDayAnimation = true;
+
+        // The state change cancels this timer's calls; scheduling after it lets the results call survive.
+        GameState.Instance!.CurrentState = GameState.State.Results;
+        TimeScaledInvoke(nameof(ShowResultsScreen), endingDuration);
+    }
+
+    public void ShowResultsScreen()
+    {
+        isEndOfTheDayAnimation = false;
+        GameState.Instance?.ShowResultsScreen();
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (GameState.Instance.Exists())
+        {
+            GameState.Instance.StateChangedWithArguments += OnStateChanged;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        if (!GameState.Instance.Exists() || GameState.Instance.CurrentState != GameState.State.Game)
+        {
+            return;
+        }
+
+        var elapsed = Math.Min(MaximumDayDuration, Time.Time - startTime);
+        TimeProgress = elapsed;
+        TimeProgressScaled = elapsed / MaximumDayDuration;
+        Clock.Instance?.SetTime(TimeProgressScaled);
+    }
+
+    protected override void Update()
+    {
+        if (isEndOfTheDayAnimation && (InputHelper.IsStartingTouch() || Input.GetMouseButtonDown(0)))
+        {
+            CancelTimeScaledInvoke(nameof(ShowResultsScreen));
+            ShowResultsScreen();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameState.Instance.Exists())
+        {
+            GameState.Instance.StateChangedWithArguments -= OnStateChanged;
+        }
+
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void OnStateChanged(object? sender, GameState.StateChangedArgs e)
+    {
+        switch (e.NewState)
+        {
+            case GameState.State.Game:
+                startTime = Time.Time;
+                TimeScaledInvoke(nameof(EndDay), MaximumDayDuration);
+                break;
+            case GameState.State.Results:
+                CancelTimeScaledInvoke();
+                break;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using RigRoom.Engine.Core;
+
+namespace RigRoom.Game.Environment;
+
+/// <summary>
+/// The current season, set by the calendar from the day number. Seasonal equipment (the heater in winter, the
+/// conditioner in summer) follows <see cref="SeasonChanged"/>.
+/// </summary>
+public sealed class SeasonController : Behaviour
+{
+    private Season currentSeason = Season.Autumn;
+
+    public enum Season
+    {
+        Autumn = 0,
+        Winter = 1,
+        Spring = 2,
+        Summer = 3,
+    }
+
+    public static SeasonController? Instance { get; private set; }
+
+    public event EventHandler? SeasonChanged;
+
+    public Season CurrentSeason
+    {
+        get => currentSeason;
+        set
+        {
+            currentSeason = value;
+            SeasonChanged?.Invoke(this, EventArgs.Empty);
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Scenes;
+using RigRoom.Game.Core;
+
+namespace RigRoom.Game.Save;
+
+/// <summary>
+/// Owns the save tree of the running scene. When it starts it loads the save file, or makes a new tree when there is
+/// no usable file, and announces either through <see cref="SaveInfoLoaded"/>; components that keep state re-read
+/// their records there. The office scene builds the saver first, so its Start (the load) runs before any other
+/// component's Start reads a record, and after every component's Awake has subscribed.
+/// </summary>
+public sealed class Saver : Behaviour
+{
+    public bool useSaveLoading = true;
+
+    private SaveFile file = null!;
+
+    public static Saver? Instance { get; private set; }
+
+    public SaveInfo SaveInfo { get; private set; } = null!;
+
+    /// <summary>Called after every load or creation of the tree.</summary>
+    public event Action? SaveInfoLoaded;
+
+    public string SaveFilePath => file.Path;
+
+    /// <summary>Writes the whole tree. A failed write is logged and leaves the last good file in place.</summary>
+    public bool Save() => SaveInfo is not null && file.Save(SaveInfo);
+
+    public void LoadOrCreateSaveInfo()
+    {
+        if (useSaveLoading && Load())
+        {
+            return;
+        }
+
+        CreateNewSaveInfo();
+    }
+
+    public bool Load()
+    {
+        var result = file.Load(Prices);
+        if (result.Status != SaveLoadStatus.Loaded)
+        {
+            return false;
+        }
+
+        try
+        {
+            SaveInfo = result.SaveInfo!;
+            SaveInfoLoaded?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // A tree that breaks its readers is as bad as an unreadable file: start anew, keep the file aside.
+            file.ReportLoadFailure(e);
+            return false;
+        }
+
+        Log.Info("Save file loaded.");
+        return true;
+    }
+
+    public void CreateNewSaveInfo()
+    {
+        SaveInfo = new SaveInfo(Prices);
+        SaveInfo.ProfileSaveInfo.IsLoaded = false;
+        SaveInfoLoaded?.Invoke();
+    }
+
+    public void DeleteSaveFile() => file.Delete();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        file = new SaveFile(World.Application.DataPath, Log);
+    }
+
+    protected override void Start()
+    {
+        World.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
+        LoadOrCreateSaveInfo();
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new NoUpgradePrices();
+
+    private void OnActiveSceneChanged(Scene from, Scene to)
+    {
+        SaveInfoLoaded = null;
+        LoadOrCreateSaveInfo();
+    }
+
+    /// <summary>For a scene without configured upgrade prices: every upgrade starts at its maximum of no levels.</summary>
+    private sealed class NoUpgradePrices : IUpgradesPrices
+    {
+        public List<Price> CatEfficiencyPrices { get; } = [];
+
+        public List<Price> VideoCardCoinCountPrices { get; } = [];
+
+        public List<Price> VideoCardEnergyEfficiencyPrices { get; } = [];
+
+        public List<Price> VideoCardDurabilityPrices { get; } = [];
+
+        public List<Price> VideoCardRepairSpeedPrices { get; } = [];
+
+        public List<Price> EnergyAmountPrices { get; } = [];
+
+        public List<Price> AutoCollectChancePrices { get; } = [];
+    }
+}

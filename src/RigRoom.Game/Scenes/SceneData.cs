@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Text.Json;
+using RigRoom.Engine.Logging;
+
+namespace RigRoom.Game.Scenes;
+
+/// <summary>
+/// One scene data file (JSON under Content/Data), read when a scene is built. The game does not stop on bad data:
+/// a missing, malformed or out-of-range value is logged with the file, the field and the value, and its default is
+/// used. Fields are addressed by dotted paths ("day.maximumDayDuration").
+/// </summary>
+public sealed class SceneData
+{
+    private readonly JsonElement root;
+    private readonly ILog log;
+
+    private SceneData(string fileName, JsonElement root, ILog log)
+    {
+        FileName = fileName;
+        this.root = root;
+        this.log = log;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>Folder the game's data files are read from: Content/Data beside the game's assembly.</summary>
+    public static string DataFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Data");
+
+    /// <summary>Reads <paramref name="fileName"/> from <see cref="DataFolder"/>; an unreadable file gives all defaults.</summary>
+    public static SceneData Load(string fileName, ILog log) => Load(Path.Combine(DataFolder, fileName), fileName, log);
+
+    public static SceneData Load(string path, string fileName, ILog log)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return new SceneData(fileName, document.RootElement.Clone(), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Error($"Scene data {fileName} could not be read ({e.Message}); defaults are used.");
+            return Empty(fileName, log);
+        }
+    }
+
+    public static SceneData FromJson(string json, string fileName, ILog log)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return new SceneData(fileName, document.RootElement.Clone(), log);
+        }
+        catch (JsonException e)
+        {
+            log.Error($"Scene data {fileName} could not be read ({e.Message}); defaults are used.");
+            return Empty(fileName, log);
+        }
+    }
+
+    public static SceneData Empty(string fileName, ILog log)
+    {
+        using var document = JsonDocument.Parse("{}");
+        return new SceneData(fileName, document.RootElement.Clone(), log);
+    }
+
+    public int Int(string path, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return fallback;
+        }
+
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) && v >= min && v <= max)
+        {
+            return v;
+        }
+
+        return Bad(path, e, fallback, $"a whole number from {min} to {max}");
+    }
+
+    public float Float(string path, float fallback, float min = float.MinValue, float max = float.MaxValue)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return fallback;
+        }
+
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && double.IsFinite(d) && d >= min && d <= max)
+        {
+            return (float)d;
+        }
+
+        return Bad(path, e, fallback, string.Create(CultureInfo.InvariantCulture, $"a number from {min} to {max}"));
+    }
+
+    public bool Bool(string path, bool fallback)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return fallback;
+        }
+
+        return e.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => Bad(path, e, fallback, "true or false"),
+        };
+    }
+
+    public string String(string path, string fallback)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return fallback;
+        }
+
+        return e.ValueKind == JsonValueKind.String ? e.GetString()! : Bad(path, e, fallback, "a string");
+    }
+
+    /// <summary>A list of numbers; a bad entry is logged and dropped, a bad list gives <paramref name="fallback"/>.</summary>
+    public List<int> IntList(string path, IReadOnlyList<int> fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return [.. fallback];
+        }
+
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return Bad(path, e, fallback.ToList(), "a list of whole numbers");
+        }
+
+        var result = new List<int>();
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out var v) && v >= min && v <= max)
+            {
+                result.Add(v);
+            }
+            else
+            {
+                Report($"{path}[{i}]", item, $"a whole number from {min} to {max}", "the entry is left out");
+            }
+
+            i++;
+        }
+
+        return result;
+    }
+
+    public List<float> FloatList(string path, IReadOnlyList<float> fallback, float min = float.MinValue, float max = float.MaxValue)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return [.. fallback];
+        }
+
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return Bad(path, e, fallback.ToList(), "a list of numbers");
+        }
+
+        var result = new List<float>();
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Number && item.TryGetDouble(out var d) && double.IsFinite(d) && d >= min && d <= max)
+            {
+                result.Add((float)d);
+            }
+            else
+            {
+                Report($"{path}[{i}]", item, string.Create(CultureInfo.InvariantCulture, $"a number from {min} to {max}"), "the entry is left out");
+            }
+
+            i++;
+        }
+
+        return result;
+    }
+
+    /// <summary>The objects of a list, each as its own data, for lists of records (slots, spawn sets).</summary>
+    public List<SceneData> Objects(string path)
+    {
+        var result = new List<SceneData>();
+        if (!TryFind(path, out var e))
+        {
+            return result;
+        }
+
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            Report(path, e, "a list of objects", "the list is left empty");
+            return result;
+        }
+
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Object)
+            {
+                result.Add(new SceneData($"{FileName} {path}[{i}]", item, log));
+            }
+            else
+            {
+                Report($"{path}[{i}]", item, "an object", "the entry is left out");
+            }
+
+            i++;
+        }
+
+        return result;
+    }
+
+    public bool Has(string path) => TryFind(path, out _);
+
+    private bool TryFind(string path, out JsonElement element)
+    {
+        element = root;
+        foreach (var part in path.Split('.'))
+        {
+            if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(part, out element))
+            {
+                return false;
+            }
+        }
+
+        return element.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined);
+    }
+
+    private T Bad<T>(string path, JsonElement value, T fallback, string expected)
+    {
+        Report(path, value, expected, string.Create(CultureInfo.InvariantCulture, $"the default {Describe(fallback)} is used"));
+        return fallback;
+    }
+
+    private void Report(string path, JsonElement value, string expected, string outcome) =>
+        log.Warning($"Scene data {FileName}: {path} is {value.GetRawText()}, expected {expected}; {outcome}.");
+
+    private static string Describe<T>(T value) => value switch
+    {
+        IEnumerable<int> list => "[" + string.Join(", ", list) + "]",
+        IEnumerable<float> list => "[" + string.Join(", ", list.Select(f => f.ToString(CultureInfo.InvariantCulture))) + "]",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value?.ToString() ?? "none",
+    };
+}

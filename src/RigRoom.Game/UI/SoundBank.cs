@@ -7,12 +7,14 @@ namespace RigRoom.Game.UI;
 /// <summary>
 /// Every sound of the game, synthesized in memory when the game starts (there are no audio files).
 /// Effects peak at −6 dBFS and the music at −12 dBFS, so the music sits under the effects before the
-/// player's volume settings apply. Rendering is deterministic: the same bytes on every run.
+/// player's volume settings apply; the alarm, a held tone, peaks lower to sound as loud as the struck
+/// effects. Rendering is deterministic: the same bytes on every run.
 /// </summary>
 public sealed class SoundBank
 {
     public const float EffectPeakDecibels = -6f;
     public const float MusicPeakDecibels = -12f;
+    public const float AlarmPeakDecibels = -9f;
 
     private readonly Dictionary<SoundType, AudioClip> _clips;
 
@@ -83,7 +85,7 @@ public sealed class SoundBank
             Envelope.FadeOut(samples, Tuning.Samples(0.008f));
         }
 
-        float peak = Decibels.ToGain(IsMusic(type) ? MusicPeakDecibels : EffectPeakDecibels);
+        float peak = Decibels.ToGain(IsMusic(type) ? MusicPeakDecibels : type == SoundType.Alarms ? AlarmPeakDecibels : EffectPeakDecibels);
         Dynamics.Master(samples, peak, Drive(type));
     }
 

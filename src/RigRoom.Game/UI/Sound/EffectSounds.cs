@@ -15,7 +15,7 @@ internal static class EffectSounds
     public static float[] CollectCoin()
     {
         var sound = Buffer(0.42f);
-        AddBrightChime(sound, 0, Hz(G6), 0.5f, 0.12f);
+        AddBrightChime(sound, 0, Hz(G6), 0.5f, 0.2f);
         AddBrightChime(sound, Samples(0.065f), Hz(C7), 1f, 0.34f);
         return sound;
     }
@@ -105,9 +105,9 @@ internal static class EffectSounds
     /// <summary>A short tick on the key note with the faintest snap of a switch.</summary>
     public static float[] Click()
     {
-        var sound = Buffer(0.06f);
-        Voices.AddDrop(sound, 0, new Glide(Hz(C7), Hz(C6), 0.008f), 0.6f, 0.03f);
-        Voices.AddStruck(sound, 0, Hz(C6), 0.45f, 0.045f, Voices.Chime);
+        var sound = Buffer(0.08f);
+        Voices.AddDrop(sound, 0, new Glide(Hz(C7), Hz(C6), 0.008f), 0.6f, 0.04f);
+        Voices.AddStruck(sound, 0, Hz(C6), 0.5f, 0.075f, Voices.Chime);
         Voices.AddNoiseBurst(sound, 0, 0.008f, 0.2f, BiquadFilter.BandPass(4000f, SampleRate, 0.8f), 0.004f, 3001);
         return sound;
     }
@@ -131,7 +131,7 @@ internal static class EffectSounds
         var zap = new float[sound.Length];
         new Oscillator(Waveform.Saw).Render(zap, new Glide(Hz(A5), Hz(A5 - 36), 0.24f), SampleRate, 0.6f);
         new Oscillator(Waveform.Square, 0.3f).Add(zap, new Glide(Hz(E5), Hz(E5 - 36), 0.24f), SampleRate, 0.3f);
-        BiquadFilter.LowPass(5000f, SampleRate, 1.4f).ProcessSweep(zap, new Glide(5000f, 450f, 0.26f));
+        BiquadFilter.LowPass(3500f, SampleRate, 1.2f).ProcessSweep(zap, new Glide(3500f, 450f, 0.26f));
         Envelope.ApplyTremolo(zap, 36f, 0.6f, SampleRate);
         Envelope.ApplyExponentialDecay(zap, 0.002f, 0.3f, SampleRate);
         Mix.Add(sound, zap);

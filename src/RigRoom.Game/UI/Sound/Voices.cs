@@ -91,7 +91,7 @@ internal static class Voices
             var scratch = rented.AsSpan(0, length);
             scratch.Clear();
             FrequencyModulation.Add(scratch, hertz, ratio, index, indexDecaySeconds, Tuning.SampleRate);
-            Envelope.ApplyExponentialDecay(scratch, 0.001f, decaySeconds, Tuning.SampleRate);
+            Envelope.ApplyExponentialDecay(scratch, 0.003f, decaySeconds, Tuning.SampleRate);
             Envelope.FadeOut(scratch, Math.Min(length / 4, Tuning.Samples(0.01f)));
             Mix.Add(target, scratch, 0, gain);
         }

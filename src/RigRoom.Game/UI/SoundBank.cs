@@ -34,12 +34,24 @@ public sealed class SoundBank
     /// <summary>Whether <paramref name="type"/> is music (the music volume) rather than an effect (the sounds volume).</summary>
     public static bool IsMusic(SoundType type) => type is SoundType.SecondPhase or SoundType.MainTheme;
 
-    /// <summary>Renders every clip. Takes a few hundred milliseconds at most, the two music loops most of it.</summary>
-    public static SoundBank Build()
+    /// <summary>
+    /// Renders every clip: about a quarter of a second on one core, the two music loops most of it.
+    /// In parallel the wait is about as long as the longest loop; the bytes are the same either way,
+    /// since every clip is rendered on its own from its own seeds.
+    /// </summary>
+    public static SoundBank Build(bool parallel = false)
     {
+        var types = Enum.GetValues<SoundType>();
+        var rendered = new AudioClip[types.Length];
+        if (parallel)
+            Parallel.For(0, types.Length, i => rendered[i] = BuildClip(types[i]));
+        else
+            for (int i = 0; i < types.Length; i++)
+                rendered[i] = BuildClip(types[i]);
+
         var clips = new Dictionary<SoundType, AudioClip>();
-        foreach (var type in Enum.GetValues<SoundType>())
-            clips[type] = BuildClip(type);
+        for (int i = 0; i < types.Length; i++)
+            clips[types[i]] = rendered[i];
         return new SoundBank(clips);
     }
 

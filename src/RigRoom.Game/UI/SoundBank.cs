@@ -39,7 +39,12 @@ public sealed class SoundBank
     /// In parallel the wait is about as long as the longest loop; the bytes are the same either way,
     /// since every clip is rendered on its own from its own seeds.
     /// </summary>
-    public static SoundBank Build(bool parallel = false)
+    public static SoundBank Build() => Build(parallel: false);
+
+    /// <summary>Like <see cref="Build()"/>, but renders the clips on all cores.</summary>
+    public static SoundBank BuildInParallel() => Build(parallel: true);
+
+    private static SoundBank Build(bool parallel)
     {
         var types = Enum.GetValues<SoundType>();
         var rendered = new AudioClip[types.Length];

@@ -135,7 +135,7 @@ public sealed class SoundBankTests
     [Fact]
     public void Building_twice_gives_the_same_bytes_even_in_parallel()
     {
-        var again = SoundBank.Build(parallel: true);
+        var again = SoundBank.BuildInParallel();
         foreach (var type in Enum.GetValues<SoundType>())
             Assert.True(Bank.Value[type].Samples.AsSpan().SequenceEqual(again[type].Samples), $"{type} differs between builds");
     }

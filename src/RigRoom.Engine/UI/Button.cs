@@ -29,6 +29,20 @@ public sealed class Button : Selectable
 
     internal override void Click() => Press();
 
+    internal override bool ContainsAtRest(Vector2 screen)
+    {
+        if (!scaledDown)
+        {
+            return base.ContainsAtRest(screen);
+        }
+
+        var pressedScale = Transform.LocalScale;
+        Transform.LocalScale = restScale;
+        var inside = base.ContainsAtRest(screen);
+        Transform.LocalScale = pressedScale;
+        return inside;
+    }
+
     protected override void ApplyState()
     {
         base.ApplyState();

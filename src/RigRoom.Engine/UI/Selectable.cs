@@ -1,3 +1,4 @@
+using System.Numerics;
 using RigRoom.Engine.Core;
 
 namespace RigRoom.Engine.UI;
@@ -76,6 +77,9 @@ public abstract class Selectable : Behaviour
         IsPointerDown = down;
         ApplyState();
     }
+
+    /// <summary>Whether a screen point is on the target graphic as it is when not pressed.</summary>
+    internal virtual bool ContainsAtRest(Vector2 screen) => TargetGraphic is { } g && g.RectTransform.ContainsScreenPoint(screen);
 
     /// <summary>The press was released over this control.</summary>
     internal abstract void Click();

@@ -137,6 +137,12 @@ public sealed class UiSystem : IPointerUiQuery
         {
             var t = input.GetTouch(0);
             over = ControlAt(t.Position);
+
+            // Judge the held control by its resting shape, so its press scale never pulls the edge out from under the finger.
+            if (pressed is not null && over != pressed && pressed.ContainsAtRest(t.Position))
+            {
+                over = pressed;
+            }
             switch (t.Phase)
             {
                 case TouchPhase.Began:

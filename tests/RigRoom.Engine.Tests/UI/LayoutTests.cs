@@ -1,0 +1,78 @@
+using System.Numerics;
+using RigRoom.Engine.UI;
+
+namespace RigRoom.Engine.Tests.UI;
+
+public class LayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]    // 16:9
+    [InlineData(960, 720)]     // 4:3
+    [InlineData(1680, 720)]    // 21:9
+    [InlineData(1920, 1080)]
+    public void Anchored_corners_stay_in_their_corners_at_any_aspect(int width, int height)
+    {
+        var scene = new UiScene(width, height);
+        var o = scene.World.CreateObject("CoinsPanel", scene.Canvas.Transform);
+        var rect = o.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = Vector2.One;
+            r.Pivot = Vector2.One;
+            r.AnchoredPosition = new Vector2(-20, -10);
+            r.SizeDelta = new Vector2(200, 80);
+        });
+        var s = height / 1080f;
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+
+        AssertNear(new Vector2(width - (20 * s), height - (10 * s)), corners[2]);
+        AssertNear(new Vector2(width - (220 * s), height - (90 * s)), corners[0]);
+    }
+
+    [Fact]
+    public void Stretched_children_follow_the_parent_with_their_insets()
+    {
+        var scene = new UiScene(1920, 1080);
+        var window = scene.AddImage("Window", new Vector2(960, 540), new Vector2(800, 600));
+        var o = scene.World.CreateObject("Body", window.Transform);
+        var body = o.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = new Vector2(-40, -40);
+        });
+
+        Assert.Equal(new Vector2(760, 560), body.Size);
+        Assert.True(body.ContainsScreenPoint(new Vector2(960 - 379, 540)));
+        Assert.False(body.ContainsScreenPoint(new Vector2(960 - 381, 540)));
+    }
+
+    [Fact]
+    public void Scale_and_rotation_turn_about_the_pivot_and_move_the_hit_area()
+    {
+        var scene = new UiScene(1920, 1080);
+        var bar = scene.AddImage("Bar", new Vector2(960, 540), new Vector2(400, 20));
+
+        bar.Transform.LocalRotation = 90;
+        Assert.True(bar.RectTransform.ContainsScreenPoint(new Vector2(960, 540 + 190)));
+        Assert.False(bar.RectTransform.ContainsScreenPoint(new Vector2(960 + 190, 540)));
+
+        bar.Transform.LocalScale = new Vector3(0.5f, 1, 1);
+        Assert.False(bar.RectTransform.ContainsScreenPoint(new Vector2(960, 540 + 190)));
+    }
+
+    [Fact]
+    public void A_screen_position_can_be_set_back_from_a_point()
+    {
+        var scene = new UiScene();
+        var label = scene.AddImage("Reward", new Vector2(100, 100), new Vector2(50, 50));
+
+        label.RectTransform.SetScreenPosition(new Vector2(300, 200));
+
+        AssertNear(new Vector2(300, 200), label.RectTransform.ScreenPosition);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+}

@@ -495,6 +495,19 @@ public sealed class World
 
     internal void UnregisterCamera(Camera camera) => cameras.Remove(camera);
 
+    /// <summary>Destroys every object at once, kept-alive ones too, running their OnDisable and OnDestroy: the end of a run.</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in RootTransforms.ToArray())
+        {
+            Destroy(root.GameObject);
+        }
+
+        ProcessDestroys();
+        Invoker.Clear();
+        CompactLists();
+    }
+
     /// <summary>Destroys at once every object that is not kept alive: the first half of a scene load.</summary>
     internal void DestroySceneObjects()
     {

@@ -39,7 +39,7 @@ public readonly record struct LogEntry(LogType Type, string Message, string Stac
 /// and data folder. It presses taps, drags and keys at screen or world points, and runs frames, game
 /// seconds, or until a condition holds. Tests, benchmarks and the simulator drive the game through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     private readonly List<(int Frame, Action Act)> scheduled = [];
 
@@ -191,6 +191,9 @@ public sealed class HeadlessHost
 
     /// <summary>Moves the pointer without pressing.</summary>
     public void MovePointer(Vector2 screen) => World.Input.SetMousePosition(screen);
+
+    /// <summary>Ends the run: every object is destroyed, so class-wide instances the scene set are cleared.</summary>
+    public void Dispose() => World.DestroyAll();
 
     private void At(int frame, Action act) => scheduled.Add((frame, act));
 }

@@ -1,6 +1,6 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
-using RigRoom.Game.Environment;
+using RigRoom.Game.Office;
 using RigRoom.Game.Save;
 
 namespace RigRoom.Game.Core;

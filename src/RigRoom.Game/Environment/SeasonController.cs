@@ -1,6 +1,8 @@
 using RigRoom.Engine.Core;
 
-namespace RigRoom.Game.Environment;
+// The office's surroundings (energy, rooms, equipment, seasons) live in this folder under the namespace Office,
+// so that System.Environment stays reachable by its short name everywhere in the game.
+namespace RigRoom.Game.Office;
 
 /// <summary>
 /// The current season, set by the calendar from the day number. Seasonal equipment (the heater in winter, the

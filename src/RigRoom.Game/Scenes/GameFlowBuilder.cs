@@ -1,0 +1,153 @@
+using RigRoom.Engine.Audio;
+using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
+using RigRoom.Game.Office;
+using RigRoom.Game.Save;
+using RigRoom.Game.UI;
+
+namespace RigRoom.Game.Scenes;
+
+/// <summary>The game-flow objects a scene is built with, for the builders that wire to them.</summary>
+public sealed record GameFlowObjects(
+    Saver Saver,
+    UpgradesPrices UpgradesPrices,
+    DevelopmentSettings DevelopmentSettings,
+    Profile Profile,
+    GameState GameState,
+    Core.Game Game,
+    Core.Timer Timer,
+    SeasonController SeasonController,
+    SoundsManager SoundsManager);
+
+/// <summary>
+/// Builds the managers every game scene needs, in the order the load relies on: the saver first (its Start loads
+/// the tree before any other Start reads a record), then the prices the tree is made from, then everything that
+/// subscribes to the load in its Awake.
+/// </summary>
+public static class GameFlowBuilder
+{
+    public const string DataFile = "office.json";
+
+    private static readonly Lazy<SoundBank> Bank = new(() => SoundBank.Build());
+
+    public static GameFlowObjects Build(World world, SceneData data, LaunchOptions options)
+    {
+        var root = world.CreateObject("Game flow");
+
+        var saver = Add<Saver>(world, root, "Saver");
+        var prices = Add<UpgradesPrices>(world, root, "Upgrades prices");
+        FillPrices(prices, data);
+
+        var settings = Add<DevelopmentSettings>(world, root, "Development settings");
+        settings.IsDevelopmentMode = options.IsDevelopmentMode;
+        Add<Logger>(world, root, "Logger");
+
+        var profile = Add<Profile>(world, root, "Profile");
+        profile.StartCoinsAmount = data.Int("profile.startCoins", 10, 0);
+        profile.StartDiamondsAmount = data.Int("profile.startDiamonds", 5, 0);
+
+        var seasons = Add<SeasonController>(world, root, "Seasons");
+        var sounds = BuildSounds(world, root);
+        var state = Add<GameState>(world, root, "Game state");
+        var game = Add<Core.Game>(world, root, "Game");
+
+        var timer = Add<Core.Timer>(world, root, "Timer");
+        timer.MaximumDayDuration = data.Float("day.maximumDayDuration", 60, 1, 3600);
+        timer.endingDuration = data.Float("day.endingDuration", 5, 0, 60);
+
+        var input = world.CreateObject("Input", root.Transform);
+        input.AddComponent<InputHelper>();
+        input.AddComponent<RaycastSender>();
+        input.AddComponent<SwipeHandler>().sensitivity = data.Float("swipe.sensitivity", 0.5f, 0, 1);
+
+        return new GameFlowObjects(saver, prices, settings, profile, state, game, timer, seasons, sounds);
+    }
+
+    /// <summary>The calendar's day and season rules from the scene data (its drawing is the office's).</summary>
+    public static void Configure(Calendar calendar, SceneData data)
+    {
+        calendar.startDay = data.Int("calendar.startDay", 1, 1);
+        calendar.daysInSeason = data.Int("calendar.daysInSeason", 20, 1);
+    }
+
+    public static FeaturesActivator AddFeatures(World world, SceneData data, Transform? parent)
+    {
+        var features = world.CreateObject("Features", parent).AddComponent<FeaturesActivator>();
+        features.energyDay = data.Int("features.energyDay", 2, 1);
+        features.catDay = data.Int("features.catDay", 3, 1);
+        features.stoneCoinDay = data.Int("features.stoneCoinDay", 2, 1);
+        features.superCoinDay = data.Int("features.superCoinDay", 2, 1);
+        features.officeDay = data.Int("features.officeDay", 3, 1);
+        return features;
+    }
+
+    private static T Add<T>(World world, GameObject root, string name)
+        where T : Component, new() => world.CreateObject(name, root.Transform).AddComponent<T>();
+
+    private static void FillPrices(UpgradesPrices prices, SceneData data)
+    {
+        Fill(prices.CatEfficiencyPrices, "upgrades.catEfficiency");
+        Fill(prices.VideoCardCoinCountPrices, "upgrades.videoCardCoinCount");
+        Fill(prices.VideoCardEnergyEfficiencyPrices, "upgrades.videoCardEnergyEfficiency");
+        Fill(prices.VideoCardDurabilityPrices, "upgrades.videoCardDurability");
+        Fill(prices.VideoCardRepairSpeedPrices, "upgrades.videoCardRepairSpeed");
+        Fill(prices.EnergyAmountPrices, "upgrades.energyAmount");
+        Fill(prices.AutoCollectChancePrices, "upgrades.autoCollectChance");
+
+        void Fill(List<Price> list, string path) => list.AddRange(ReadPrices(data, path));
+    }
+
+    /// <summary>A list of {"type": "Coins" | "Diamonds", "value": n}; bad entries are reported and left out.</summary>
+    public static List<Price> ReadPrices(SceneData data, string path)
+    {
+        var result = new List<Price>();
+        foreach (var entry in data.Objects(path))
+        {
+            var type = entry.String("type", "");
+            var value = entry.Int("value", -1, 0);
+            if (!Enum.TryParse<PriceType>(type, ignoreCase: false, out var priceType) || !Enum.IsDefined(priceType) || value < 0)
+            {
+                continue;
+            }
+
+            result.Add(new Price(priceType, value));
+        }
+
+        return result;
+    }
+
+    private static SoundsManager BuildSounds(World world, GameObject root)
+    {
+        var holder = world.CreateObject("Sounds", root.Transform);
+        var bank = Bank.Value;
+        var mixer = world.Audio.Mixer;
+        var manager = holder.AddComponent<SoundsManager>();
+        manager.mixer = mixer;
+
+        AudioSource Source(SoundType type)
+        {
+            var source = world.CreateObject(type.ToString(), holder.Transform).AddComponent<AudioSource>();
+            source.Clip = bank[type];
+            source.Loop = SoundBank.IsLooped(type);
+            source.Output = SoundBank.IsMusic(type) ? mixer.Music : mixer.Sounds;
+            return source;
+        }
+
+        manager.collectCoinSound = Source(SoundType.CollectCoin);
+        manager.crumblingPaper1 = Source(SoundType.CrumblingPaper1);
+        manager.stomachRumbles = Source(SoundType.StomachRumbles);
+        manager.click = Source(SoundType.Click);
+        manager.keyboardTyping = Source(SoundType.KeyboardTyping);
+        manager.alarms = Source(SoundType.Alarms);
+        manager.punch = Source(SoundType.Punch);
+        manager.damage = Source(SoundType.Damage);
+        manager.purchase = Source(SoundType.Purchase);
+        manager.cashRegisterPurchase = Source(SoundType.CashRegisterPurchase);
+        manager.crystalPick = Source(SoundType.CrystalPick);
+        manager.win = Source(SoundType.Win);
+        manager.secondPhase = Source(SoundType.SecondPhase);
+        manager.mainTheme = Source(SoundType.MainTheme);
+        manager.catSleep = Source(SoundType.CatSleep);
+        return manager;
+    }
+}

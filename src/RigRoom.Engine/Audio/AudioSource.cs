@@ -89,7 +89,8 @@ public sealed class AudioSource : Behaviour
 
         var length = Clip.Length;
         PlaybackTime += World.Time.UnscaledDeltaTime;
-        if (PlaybackTime < length)
+        // A hair of slack: frame times are float sums, and a 0.1 s clip must end on its fifth 0.02 s frame.
+        if (PlaybackTime + 1e-5f < length)
         {
             return;
         }

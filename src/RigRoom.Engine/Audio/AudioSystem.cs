@@ -1,3 +1,5 @@
+using RigRoom.Engine.Core;
+
 namespace RigRoom.Engine.Audio;
 
 /// <summary>
@@ -20,7 +22,7 @@ public sealed class AudioSystem
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    public IReadOnlyList<AudioSource> Changed => changed;
+    public ListView<AudioSource> Changed => new(changed);
 
     public void ClearChanged()
     {

@@ -37,17 +37,17 @@ public sealed class RendererRegistry
     internal RendererRegistry(World world) => this.world = world;
 
     /// <summary>Every enabled renderer in draw order, whatever its object layer.</summary>
-    public IReadOnlyList<Renderer> Sorted
+    public ListView<Renderer> Sorted
     {
         get
         {
             EnsureSorted();
-            return renderers;
+            return new ListView<Renderer>(renderers);
         }
     }
 
     /// <summary>Enabled sprite masks, in the order they were enabled.</summary>
-    public IReadOnlyList<SpriteMask> Masks => masks;
+    public ListView<SpriteMask> Masks => new(masks);
 
     /// <summary>Random numbers for effects, apart from the game's own source so effects never change a run's outcome.</summary>
     public IRandom EffectsRandom { get; } = new SeededRandom(0x5EED);

@@ -42,12 +42,12 @@ public sealed class Canvas : Behaviour
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
 
     /// <summary>The graphics to draw, back to front (see the class summary); only on a root canvas.</summary>
-    public IReadOnlyList<Graphic> Graphics
+    public ListView<Graphic> Graphics
     {
         get
         {
             World.Ui.EnsureDrawLists();
-            return graphics;
+            return new ListView<Graphic>(graphics);
         }
     }
 

@@ -33,12 +33,12 @@ public sealed class UiSystem : IPointerUiQuery
     internal UiSystem(World world) => this.world = world;
 
     /// <summary>Enabled root canvases, back to front.</summary>
-    public IReadOnlyList<Canvas> Canvases
+    public ListView<Canvas> Canvases
     {
         get
         {
             EnsureDrawLists();
-            return drawCanvases;
+            return new ListView<Canvas>(drawCanvases);
         }
     }
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using RigRoom.Engine.Animation;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Hosting;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+
+namespace RigRoom.Engine.Tests.Rendering;
+
+public class SteadyStateAllocationTests
+{
+    [Fact]
+    public void Frames_draw_lists_animation_and_hit_tests_allocate_nothing_once_warm()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var camera = world.CreateObject("camera").AddComponent<Camera>();
+        var sprite = world.Sprites.Register("coins/gold", new Vector2(64, 64));
+        var clip = new AnimationClip("spin").Looping().Rotation("", (0f, 0f), (0.5f, 360f)).Color("", (0f, Color.White), (0.5f, Color.Clear)).Event(0.25f, "Tick");
+        var controller = new AnimatorController();
+        controller.AddState("Spin", clip);
+        for (var i = 0; i < 20; i++)
+        {
+            var o = world.CreateObject("coin " + i);
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = i % 3; });
+            o.AddComponent<Animator>(a => a.Controller = controller);
+        }
+
+        var canvas = world.CreateObject("canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var button = world.CreateObject("button", canvas.Transform);
+        button.AddComponent<RectTransform>();
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        host.MovePointer(new Vector2(640, 360));
+
+        void Frame()
+        {
+            host.RunFrame();
+            var drawn = 0;
+            foreach (var r in world.Renderers.VisibleTo(camera))
+            {
+                drawn += r.SortingOrder;
+            }
+
+            foreach (var c in world.Ui.Canvases)
+            {
+                drawn += c.Graphics.Count;
+            }
+
+            _ = world.Ui.UiHitTest(new Vector2(640, 360));
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,51 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+
+namespace RigRoom.Game.UI;
+
+/// <summary>Shows "Loading" with a growing row of dots while the game scene is being built.</summary>
+public sealed class LoadingText : Behaviour
+{
+    public const int MaxDotCounts = 3;
+
+    public GameObject? holder;
+    public float updateDelay = 1f;
+    public Label? text;
+    public int dotCounts;
+
+    private LoadGame? loader;
+
+    public void UpdateText()
+    {
+        if (text.Exists())
+        {
+            text.Text = "Loading " + new string('.', dotCounts);
+        }
+
+        dotCounts = dotCounts >= MaxDotCounts ? 0 : dotCounts + 1;
+    }
+
+    protected override void Start()
+    {
+        loader = LoadGame.Instance;
+        if (loader.Exists())
+        {
+            loader.LoadStarted += OnLoadStarted;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (loader.Exists())
+        {
+            loader.LoadStarted -= OnLoadStarted;
+        }
+    }
+
+    private void OnLoadStarted()
+    {
+        holder?.SetActive(true);
+        InvokeRepeating(nameof(UpdateText), 0, updateDelay);
+    }
+}

@@ -1,0 +1,28 @@
+namespace RigRoom.Cli;
+
+/// <summary>What the command line asked of a run of the game window.</summary>
+public sealed record PlayOptions
+{
+    /// <summary>The private data folder (saves); the platform's per-user data folder unless --data-dir says otherwise.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The state folder the log goes to.</summary>
+    public required string StateFolder { get; init; }
+
+    /// <summary>Write the last frame here as PNG, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run this many frames, then exit (with a fixed frame time, so the run is repeatable).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The window's (and screenshot's) size in pixels.</summary>
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool DevelopmentMode { get; init; }
+
+    /// <summary>A sound to play on the first frame (checks the audio output end to end).</summary>
+    public string? PlaySound { get; init; }
+
+    /// <summary>True for runs that end by themselves after <see cref="Frames"/>.</summary>
+    public bool IsScripted => Frames is not null;
+}

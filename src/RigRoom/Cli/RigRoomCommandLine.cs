@@ -1,0 +1,139 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using RigRoom.Platform;
+
+namespace RigRoom.Cli;
+
+/// <summary>
+/// The rigroom command line. The root command plays; tools (save inspection, headless simulation) are
+/// subcommands added in <see cref="Subcommands"/>.
+/// </summary>
+public static class RigRoomCommandLine
+{
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null, Func<PlayOptions, int>? play = null)
+    {
+        var root = Build(play ?? GameLauncher.Play);
+        var config = new InvocationConfiguration();
+        if (output is not null)
+        {
+            config.Output = output;
+        }
+
+        if (error is not null)
+        {
+            config.Error = error;
+        }
+
+        return root.Parse(args).Invoke(config);
+    }
+
+    public static RootCommand Build(Func<PlayOptions, int> play)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Keep saves in DIR instead of the per-user data folder",
+            HelpName = "DIR",
+        };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Write the last frame to FILE as PNG and exit (use with --frames)",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Run N frames, then exit",
+            HelpName = "N",
+        };
+        var size = new Option<WindowSize?>("--size")
+        {
+            Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var dev = new Option<bool>("--dev") { Description = "Turn development mode on" };
+        var playSound = new Option<string>("--play-sound")
+        {
+            Description = "Play the named sound on the first frame (audio check)",
+            Hidden = true,
+        };
+
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--frames must be 1 or more.");
+            }
+        });
+        dataDir.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+            {
+                result.AddError("--data-dir needs a folder.");
+            }
+        });
+        screenshot.Validators.Add(result =>
+        {
+            var path = result.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError("--screenshot needs a file name.");
+            }
+            else if (Directory.Exists(path))
+            {
+                result.AddError($"--screenshot: '{path}' is a folder; give a file name such as shot.png.");
+            }
+        });
+
+        var root = new RootCommand("RigRoom: run a crypto-mining office. With no options, opens the game window.");
+        root.Options.Add(dataDir);
+        root.Options.Add(screenshot);
+        root.Options.Add(frames);
+        root.Options.Add(size);
+        root.Options.Add(dev);
+        root.Options.Add(playSound);
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
+            {
+                result.AddError("--screenshot needs --frames N: the number of frames to run before the picture is taken.");
+            }
+        });
+
+        root.SetAction(parse =>
+        {
+            var options = new PlayOptions
+            {
+                DataFolder = Path.GetFullPath(parse.GetValue(dataDir) ?? UserFolders.DefaultDataFolder()),
+                StateFolder = UserFolders.DefaultStateFolder(),
+                ScreenshotPath = parse.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+                Frames = parse.GetValue(frames),
+                Size = parse.GetValue(size) ?? WindowSize.Default,
+                DevelopmentMode = parse.GetValue(dev),
+                PlaySound = parse.GetValue(playSound),
+            };
+            return play(options);
+        });
+
+        foreach (var command in Subcommands())
+        {
+            root.Subcommands.Add(command);
+        }
+
+        return root;
+    }
+
+    /// <summary>The tools beside the game itself; each lives in its own file in this folder.</summary>
+    private static IEnumerable<Command> Subcommands() => [];
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var parsed, out var message))
+        {
+            return parsed;
+        }
+
+        result.AddError("--size: " + message);
+        return null;
+    }
+}

@@ -1,0 +1,332 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using RigRoom.Audio;
+using RigRoom.Cli;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Logging;
+using RigRoom.Engine.Services;
+using RigRoom.Rendering;
+using RigRoom.Text;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// The game in a desktop window. Each MonoGame tick: the input of the window goes into the world, the world
+/// runs one frame with the real time since the last one, the audio follows the world's sources, and the
+/// frame is drawn. Scripted runs (--frames) use a fixed 1/60 s frame instead, so their pictures repeat.
+/// </summary>
+public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
+{
+    private const float ScriptedFrameDelta = 1f / 60f;
+
+    /// <summary>How far the window's scale may drift from the atlas's before the art is drawn again.</summary>
+    private const float RescaleRatio = 1.5f;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly PlayOptions options;
+    private readonly World world;
+    private readonly ILog log;
+    private readonly Task<SpriteSources> spriteLoad;
+    private readonly Stopwatch clock = new();
+    private readonly Action<World> start;
+    private readonly Action<World>? onFirstFrame;
+    private TextureTable? textures;
+    private GpuBatchTarget? target;
+    private FrameDrawer? drawer;
+    private FontLibrary? fonts;
+    private SpriteSources? sprites;
+    private DesktopAudio? audio;
+    private Texture2D? atlasTexture;
+    private float atlasRequestedScale;
+    private bool quitNotified;
+    private bool paused;
+    private bool resizing;
+    private int frames;
+    private bool previousF11;
+
+    /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
+    public RigRoomGame(PlayOptions options, World world, Task<SpriteSources> spriteLoad, Action<World> start, Action<World>? onFirstFrame = null)
+    {
+        this.start = start;
+        this.options = options;
+        this.world = world;
+        this.spriteLoad = spriteLoad;
+        this.onFirstFrame = onFirstFrame;
+        log = world.Log;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Size.Width,
+            PreferredBackBufferHeight = options.Size.Height,
+            PreferMultiSampling = false,
+            SynchronizeWithVerticalRetrace = !options.IsScripted,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "RigRoom";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>Exit code of the run: 0, or non-zero when a scripted run could not do what it was asked.</summary>
+    public int ExitCode { get; private set; }
+
+    public DesktopAudio? Audio => audio;
+
+    protected override void LoadContent()
+    {
+        var device = GraphicsDevice;
+        var app = world.Application;
+        app.Orientation = ScreenOrientation.Landscape;
+        app.MaxTextureSize = Math.Min(GlQueries.MaxTextureSize() ?? 4096, 16384);
+        app.GraphicsMemorySize = GlQueries.GraphicsMemoryMegabytes() ?? Platform.SystemMemory.EstimateGraphicsMegabytes(app.SystemMemorySize);
+        SyncScreen();
+
+        textures = new TextureTable();
+        target = new GpuBatchTarget(device, textures, QuadBatch.DefaultMaxQuads);
+        fonts = new FontLibrary(device, textures, log);
+        drawer = new FrameDrawer(new QuadBatch(target), fonts);
+        audio = new DesktopAudio(log);
+
+        sprites = spriteLoad.GetAwaiter().GetResult();
+        BuildAtlas();
+        log.Info($"Graphics: {device.Adapter.Description}; texture limit {app.MaxTextureSize}, {app.GraphicsMemorySize} MB; fonts: {string.Join(", ", fonts.Faces)}");
+        start(world);
+        clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var delta = options.IsScripted ? ScriptedFrameDelta : (float)clock.Elapsed.TotalSeconds;
+        clock.Restart();
+
+        FeedInput();
+        world.RunFrame(delta);
+        if (frames == 0)
+        {
+            onFirstFrame?.Invoke(world);
+        }
+
+        audio?.Update(world.Audio);
+        if (world.Application.IsQuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (drawer is null || target is null)
+        {
+            return;
+        }
+
+        frames++;
+        var last = options.Frames is { } n && frames >= n;
+        if (last && options.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(path);
+        }
+
+        DrawFrame(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        base.Draw(gameTime);
+        if (last)
+        {
+            Exit();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        audio?.Dispose();
+        fonts?.Dispose();
+        target?.Dispose();
+        atlasTexture?.Dispose();
+        sprites?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void DrawFrame(int width, int height)
+    {
+        var camera = world.MainCamera;
+        var background = camera?.BackgroundColor ?? Engine.Core.Color.Black;
+        GraphicsDevice.Clear(new XnaColor(background.R, background.G, background.B, 1f));
+        target!.BeginFrame(width, height);
+        drawer!.Draw(world, width, height);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        try
+        {
+            using var shot = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(shot);
+            DrawFrame(width, height);
+            GraphicsDevice.SetRenderTarget(null);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var file = File.Create(path);
+            shot.SaveAsPng(file, width, height);
+            log.Info($"Screenshot {width}x{height} written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot write the screenshot {path}: {e.Message}");
+            ExitCode = 3;
+        }
+    }
+
+    private void FeedInput()
+    {
+        var input = world.Input;
+        if (!IsActive)
+        {
+            return;
+        }
+
+        var keyboard = Keyboard.GetState();
+        KeyMap.Apply(keyboard, input);
+        var f11 = keyboard.IsKeyDown(Keys.F11);
+        if (f11 && !previousF11)
+        {
+            ToggleFullScreen();
+        }
+
+        previousF11 = f11;
+
+        var mouse = Mouse.GetState(Window);
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+        // The engine's screen points start at the bottom-left, y up.
+        input.SetMousePosition(new System.Numerics.Vector2(mouse.X, height - mouse.Y));
+        input.SetMouseButton(0, mouse.LeftButton == ButtonState.Pressed);
+        input.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
+        input.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+    }
+
+    private void ToggleFullScreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = options.Size.Width;
+            graphics.PreferredBackBufferHeight = options.Size.Height;
+        }
+
+        ApplyResize();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            // Minimised: nothing to draw into until the window comes back.
+            return;
+        }
+
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        ApplyResize();
+    }
+
+    private void ApplyResize()
+    {
+        resizing = true;
+        try
+        {
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+
+        SyncScreen();
+        var wanted = WantedAtlasScale();
+        if (sprites is not null && (wanted > atlasRequestedScale * RescaleRatio || wanted < atlasRequestedScale / RescaleRatio))
+        {
+            BuildAtlas();
+        }
+    }
+
+    private void SyncScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        world.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private float WantedAtlasScale() => world.Screen.Height / 1080f;
+
+    private void BuildAtlas()
+    {
+        var watch = Stopwatch.StartNew();
+        atlasRequestedScale = WantedAtlasScale();
+        var image = AtlasBuilder.Build(sprites!.Sprites, atlasRequestedScale, world.Application.MaxTextureSize, out var rasterTime);
+        var texture = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Pixels);
+        var atlas = SpriteAtlas.Create(image, sprites, world.Sprites);
+        atlasTexture?.Dispose();
+        atlasTexture = texture;
+        textures!.SetAtlas(texture);
+        drawer!.Atlas = atlas;
+        fonts?.Reset();
+        var lowered = image.Scale < atlasRequestedScale * 0.999f ? $" (lowered from {atlasRequestedScale:0.###} to fit {world.Application.MaxTextureSize} px)" : "";
+        log.Info($"Sprites: {atlas.Count} in a {image.Width}x{image.Height} atlas at scale {image.Scale:0.###}{lowered}; parsed in {sprites.LoadTime.TotalMilliseconds:0} ms, drawn in {rasterTime.TotalMilliseconds:0} ms, atlas ready in {watch.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (paused)
+        {
+            paused = false;
+            world.NotifyApplicationPause(false);
+        }
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        world.Input.ReleaseAll();
+        if (!paused)
+        {
+            paused = true;
+            world.NotifyApplicationPause(true);
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        base.OnExiting(sender, args);
+        if (!quitNotified)
+        {
+            quitNotified = true;
+            world.NotifyApplicationQuit();
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using RigRoom.Cli;
+
+return RigRoomCommandLine.Run(args);

@@ -1,0 +1,40 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace RigRoom.Rendering;
+
+/// <summary>Textures by the small ids the quad batch sorts runs by: 0 is the sprite atlas, glyph pages follow.</summary>
+public sealed class TextureTable
+{
+    public const int AtlasId = 0;
+
+    private readonly List<Texture2D?> textures = [null];
+    private readonly Dictionary<Texture2D, int> ids = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => textures.Count;
+
+    public Texture2D? this[int id] => (uint)id < (uint)textures.Count ? textures[id] : null;
+
+    public void SetAtlas(Texture2D atlas)
+    {
+        if (textures[AtlasId] is { } old)
+        {
+            ids.Remove(old);
+        }
+
+        textures[AtlasId] = atlas;
+        ids[atlas] = AtlasId;
+    }
+
+    public int IdOf(Texture2D texture)
+    {
+        if (ids.TryGetValue(texture, out var id))
+        {
+            return id;
+        }
+
+        id = textures.Count;
+        textures.Add(texture);
+        ids[texture] = id;
+        return id;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace RigRoom.Game.Scenes;
+
+/// <summary>
+/// The office is drawn for a 1920×1080 screen: positions here are the art's pixel coordinates (origin top left,
+/// y down), turned into world units (origin at the screen centre, y up, 100 pixels a unit).
+/// </summary>
+public static class Layout
+{
+    public const float PixelsPerUnit = 100f;
+
+    public static Vector3 At(float x, float y, float z = 0) => new((x - 960) / PixelsPerUnit, (540 - y) / PixelsPerUnit, z);
+
+    /// <summary>An offset in pixels (y down) inside a sprite, in world units.</summary>
+    public static Vector3 Offset(float dx, float dy, float z = 0) => new(dx / PixelsPerUnit, -dy / PixelsPerUnit, z);
+}

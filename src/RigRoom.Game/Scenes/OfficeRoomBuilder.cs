@@ -79,10 +79,11 @@ public static class OfficeRoomBuilder
         });
     }
 
-    public static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, Vector3 position, string layer, int order)
+    /// <summary>A sprite object at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
+    public static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, Vector3 localPosition, string layer, int order)
     {
         var o = world.CreateObject(name, parent.Transform);
-        o.Transform.Position = position;
+        o.Transform.LocalPosition = localPosition;
         var renderer = o.AddComponent<SpriteRenderer>();
         renderer.Sprite = world.Sprites.Get(sprite);
         renderer.SortingLayerName = layer;

@@ -1,35 +1,24 @@
-using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
-using RigRoom.Game.UI;
 
 namespace RigRoom.Game.Scenes;
 
-/// <summary>The office, the game scene: for now its camera and the room itself.</summary>
+/// <summary>
+/// The office, the game scene. Build order matters: the game-flow managers come first (the saver's Start loads the
+/// tree before anything else reads it), then the room, the rack with its cards, and the interface on top.
+/// </summary>
 public static class OfficeScene
 {
     public const string Name = "Office";
 
     public static void Build(World world, LaunchOptions options)
     {
-        _ = options;
+        var data = SceneData.Load(GameFlowBuilder.DataFile, world.Log);
+        var flow = GameFlowBuilder.Build(world, data, options);
         SceneCamera.Build(world, Color.FromHex("#E8C99B"));
-
-        var room = world.CreateObject("Room");
-        var wall = world.CreateObject("Wall", room.Transform);
-        var wallRenderer = wall.AddComponent<SpriteRenderer>();
-        wallRenderer.Sprite = world.Sprites.Get("office/wall");
-        wallRenderer.SortingLayerName = GameScenes.BackgroundLayer;
-        wall.AddComponent<CoverCameraView>();
-
-        var floor = world.CreateObject("Floor", room.Transform);
-        var floorSprite = world.Sprites.Get("office/floor");
-        floor.Transform.LocalPosition = new Vector3(0, -SceneCamera.RoomHalfHeight + (floorSprite.Size.Y / 2), 0);
-        var floorRenderer = floor.AddComponent<SpriteRenderer>();
-        floorRenderer.Sprite = floorSprite;
-        floorRenderer.SortingLayerName = GameScenes.BackgroundLayer;
-        floorRenderer.SortingOrder = 1;
-        floor.AddComponent<CoverCameraView>();
+        OfficeRoomBuilder.Build(world, data);
+        GameFlowBuilder.AddFeatures(world, data, null);
+        DayHudBuilder.Build(world, flow.GameState);
     }
 }

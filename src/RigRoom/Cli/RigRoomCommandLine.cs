@@ -43,6 +43,7 @@ public static class RigRoomCommandLine
         {
             Description = "Run N frames, then exit",
             HelpName = "N",
+            CustomParser = ParseFrames,
         };
         var size = new Option<WindowSize?>("--size")
         {
@@ -57,13 +58,6 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be 1 or more.");
-            }
-        });
         dataDir.Validators.Add(result =>
         {
             if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
@@ -124,6 +118,24 @@ public static class RigRoomCommandLine
 
     /// <summary>The tools beside the game itself; each lives in its own file in this folder.</summary>
     private static IEnumerable<Command> Subcommands() => [];
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            result.AddError($"--frames: '{text}' is not a whole number.");
+            return null;
+        }
+
+        if (n < 1)
+        {
+            result.AddError("--frames must be 1 or more.");
+            return null;
+        }
+
+        return n;
+    }
 
     private static WindowSize? ParseSize(ArgumentResult result)
     {

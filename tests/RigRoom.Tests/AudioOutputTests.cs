@@ -1,0 +1,80 @@
+namespace RigRoom.Tests;
+
+/// <summary>What the game plays reaches the audio device: OpenAL Soft writes its output to a WAV file here.</summary>
+public class AudioOutputTests
+{
+    [Fact]
+    public void A_played_sound_is_heard_in_the_device_output()
+    {
+        using var temp = new TempFolder();
+        var wav = temp.File("out.wav");
+        var conf = temp.File("alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\n\n[wave]\nfile={wav}\n");
+
+        var result = ChildGame.Run(
+            ["--frames", "90", "--play-sound", "CollectCoin", "--data-dir", temp.File("data")],
+            new Dictionary<string, string> { ["ALSOFT_CONF"] = conf });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Error}");
+        Assert.True(File.Exists(wav), "OpenAL wrote no WAV file\n" + result.Output + result.Error);
+        var peak = WavPeak(File.ReadAllBytes(wav));
+        Assert.True(peak > 0.05, $"the output is silent (peak {peak:0.0000})\n{result.Output}\n{result.Error}");
+    }
+
+    /// <summary>The largest sample magnitude, 0 to 1, of a 16-bit PCM or 32-bit float WAV.</summary>
+    private static double WavPeak(byte[] file)
+    {
+        var format = 0;
+        var bits = 0;
+        for (var at = 12; at + 8 <= file.Length;)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(file, at, 4);
+            var size = BitConverter.ToInt32(file, at + 4);
+            var body = at + 8;
+
+            // A file whose writer was stopped mid-run may still carry a placeholder size: read to the end.
+            if (size <= 0 || body + size > file.Length)
+            {
+                size = file.Length - body;
+            }
+
+            if (id == "fmt ")
+            {
+                format = BitConverter.ToUInt16(file, body);
+                bits = BitConverter.ToUInt16(file, body + 14);
+                if (format == 0xFFFE)
+                {
+                    format = BitConverter.ToUInt16(file, body + 24);
+                }
+            }
+            else if (id == "data")
+            {
+                double peak = 0;
+                if (format == 3 && bits == 32)
+                {
+                    for (var i = body; i + 4 <= body + size; i += 4)
+                    {
+                        peak = Math.Max(peak, Math.Abs(BitConverter.ToSingle(file, i)));
+                    }
+                }
+                else if (format == 1 && bits == 16)
+                {
+                    for (var i = body; i + 2 <= body + size; i += 2)
+                    {
+                        peak = Math.Max(peak, Math.Abs(BitConverter.ToInt16(file, i) / 32768.0));
+                    }
+                }
+                else
+                {
+                    throw new NotSupportedException($"WAV format {format} with {bits} bits");
+                }
+
+                return peak;
+            }
+
+            at = body + size + (size & 1);
+        }
+
+        throw new InvalidDataException("The WAV file has no data chunk.");
+    }
+}

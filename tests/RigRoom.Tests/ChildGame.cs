@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace RigRoom.Tests;
+
+/// <summary>
+/// Runs the real executable in a process of its own, as a player would start it: MonoGame binds to the first
+/// thread that makes a game, so each window gets a fresh process. Under xvfb-run where there is one, else
+/// on SDL's offscreen video driver.
+/// </summary>
+internal static class ChildGame
+{
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "RigRoom.dll");
+
+    public static bool HasXvfb => FindOnPath("xvfb-run") is not null;
+
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static Result Run(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        var info = new ProcessStartInfo(xvfb ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (xvfb is not null)
+        {
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            info.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        }
+
+        info.ArgumentList.Add(ExecutablePath);
+        foreach (var a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        // Keep the child's log out of the developer's own state folder.
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "rigroom-test-state");
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[key] = value;
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.\n{stdout.Result}\n{stderr.Result}");
+        }
+
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>A fresh temporary folder, removed afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "rigroom-test-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

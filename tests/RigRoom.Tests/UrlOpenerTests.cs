@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using RigRoom.Engine.Logging;
+using RigRoom.Platform;
+
+namespace RigRoom.Tests;
+
+/// <summary>Only https addresses to allowed hosts leave the game, each as one argument to the opener.</summary>
+public class UrlOpenerTests
+{
+    [Theory]
+    [InlineData("https://store.example.org/app?id=rigroom", true)]
+    [InlineData("HTTPS://STORE.EXAMPLE.ORG/app", true)]
+    [InlineData("https://store.example.org:8443/app", true)]
+    [InlineData("http://store.example.org/app", false)]
+    [InlineData("https://evil.example.net/app", false)]
+    [InlineData("https://store.example.org.evil.example.net/", false)]
+    [InlineData("https://evil.example.net/?https://store.example.org/", false)]
+    [InlineData("https://store.example.org@evil.example.net/", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("store.example.org/app", false)]
+    [InlineData("", false)]
+    [InlineData("--help", false)]
+    public void Opens_only_https_addresses_on_the_allow_list(string url, bool opens)
+    {
+        var (opener, started, log) = Create();
+
+        opener.Open(url);
+
+        if (opens)
+        {
+            var info = Assert.Single(started);
+            Assert.False(info.UseShellExecute);
+            var argument = Assert.Single(info.ArgumentList);
+            Assert.Equal(new Uri(url).AbsoluteUri, argument);
+            Assert.Contains(log, m => m.Type == LogType.Info && m.Message.Contains(argument));
+        }
+        else
+        {
+            Assert.Empty(started);
+            Assert.Contains(log, m => m.Type == LogType.Warning && m.Message.StartsWith("Refused to open"));
+        }
+    }
+
+    [Fact]
+    public void Shell_characters_stay_inside_the_one_argument()
+    {
+        var (opener, started, _) = Create();
+
+        opener.Open("https://store.example.org/a;rm -rf ~&b=$(id)|x`y`");
+
+        var info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        Assert.Single(info.ArgumentList);
+        Assert.Equal("", info.Arguments);
+        Assert.Contains(info.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+    }
+
+    [Fact]
+    public void The_shipped_list_loads_and_a_damaged_one_allows_nothing()
+    {
+        var log = new Log();
+        var messages = new List<string>();
+        log.AddSink((_, m, _) => messages.Add(m));
+
+        var shipped = LinkAllowList.Load(Path.Combine(AppContext.BaseDirectory, "Content", "Data", "links.json"), log);
+        Assert.Empty(messages);
+        Assert.NotNull(shipped.Hosts);
+
+        using var temp = new TempFolder();
+        var damaged = temp.File("links.json");
+        File.WriteAllText(damaged, "{ \"allowedHosts\": [ \"a.example\", ");
+        Assert.Empty(LinkAllowList.Load(damaged, log).Hosts);
+        Assert.Contains(messages, m => m.Contains(damaged));
+    }
+
+    private static (DesktopUrlOpener Opener, List<ProcessStartInfo> Started, List<(LogType Type, string Message)> Log) Create()
+    {
+        var started = new List<ProcessStartInfo>();
+        var messages = new List<(LogType, string)>();
+        var log = new Log();
+        log.AddSink((type, message, _) => messages.Add((type, message)));
+        var opener = new DesktopUrlOpener(new LinkAllowList(["store.example.org"]), log, info =>
+        {
+            started.Add(info);
+            return true;
+        });
+        return (opener, started, messages);
+    }
+}

@@ -161,7 +161,7 @@ public sealed class Animator : Behaviour
             }
 
             Enter(controller.DefaultState, 0);
-            if (IsDestroyed || state is null)
+            if (WasDestroyed || state is null)
             {
                 return;
             }
@@ -182,7 +182,7 @@ public sealed class Animator : Behaviour
             FireEvents(clip, previousBoundary, eventBoundary);
         }
 
-        if (state == current && !IsDestroyed)
+        if (state == current && !WasDestroyed)
         {
             TryTransition();
         }
@@ -383,7 +383,7 @@ public sealed class Animator : Behaviour
     {
         var before = state;
         GameObject.SendMessage(methodName);
-        return !IsDestroyed && state == before;
+        return !WasDestroyed && state == before;
     }
 
     private void Apply(AnimationClip clip, double time)
@@ -404,7 +404,7 @@ public sealed class Animator : Behaviour
         for (var i = 0; i < tracks.Count; i++)
         {
             var target = targets[i];
-            if (target is null || target.IsDestroyed)
+            if (target is null || target.WasDestroyed)
             {
                 continue;
             }

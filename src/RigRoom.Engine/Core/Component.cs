@@ -20,7 +20,7 @@ namespace RigRoom.Engine.Core;
 /// frame, while enabled and active.</item>
 /// <item><see cref="OnDisable"/> when disabled or deactivated, and before OnDestroy.</item>
 /// <item><see cref="OnDestroy"/> at the end of the frame in which the component or its object was destroyed,
-/// if it was ever awoken. From the moment of the destroy call it already reads as gone (<see cref="IsDestroyed"/>).</item>
+/// if it was ever awoken. From the moment of the destroy call it already reads as gone (<see cref="WasDestroyed"/>).</item>
 /// </list>
 /// Every callback runs guarded: an exception is logged as an error with its stack trace and the frame goes on.
 /// </para>
@@ -44,7 +44,7 @@ public abstract class Component
     public string Name => GameObject.Name;
 
     /// <summary>True from the moment this component or its object is destroyed (see <see cref="ObjectExtensions.Exists(Component?)"/>).</summary>
-    public bool IsDestroyed => destroyRequested || GameObject.IsDestroyed;
+    public bool WasDestroyed => destroyRequested || GameObject.WasDestroyed;
 
     /// <summary>Enabled and on an object that is active in the hierarchy (OnEnable has run, OnDisable has not).</summary>
     public bool IsActiveAndEnabled => enabledActive;

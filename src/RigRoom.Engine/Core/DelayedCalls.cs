@@ -57,7 +57,7 @@ internal sealed class DelayedCalls(World world)
                 continue;
             }
 
-            if (e.Target.IsDestroyed)
+            if (e.Target.WasDestroyed)
             {
                 MarkRemoved(i);
                 continue;

@@ -28,7 +28,7 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool WasDestroyed { get; internal set; }
 
     public bool ActiveSelf => activeFlag;
 
@@ -55,7 +55,7 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (activeFlag == value || IsDestroyed)
+        if (activeFlag == value || WasDestroyed)
         {
             return;
         }
@@ -93,7 +93,7 @@ public sealed class GameObject
     public T AddComponent<T>(T component)
         where T : Component
     {
-        if (IsDestroyed)
+        if (WasDestroyed)
         {
             throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object {Name}.");
         }
@@ -150,7 +150,7 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
+        if (WasDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return null;
         }
@@ -177,7 +177,7 @@ public sealed class GameObject
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
         where T : class
     {
-        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
+        if (WasDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return;
         }
@@ -225,7 +225,7 @@ public sealed class GameObject
     /// </summary>
     public void SendMessage(string methodName)
     {
-        if (IsDestroyed)
+        if (WasDestroyed)
         {
             return;
         }

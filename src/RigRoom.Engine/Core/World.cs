@@ -248,7 +248,7 @@ public sealed class World
 
     public void Destroy(GameObject target)
     {
-        if (target.IsDestroyed)
+        if (target.WasDestroyed)
         {
             return;
         }
@@ -265,7 +265,7 @@ public sealed class World
             return;
         }
 
-        if (target.IsDestroyed)
+        if (target.WasDestroyed)
         {
             return;
         }
@@ -388,7 +388,7 @@ public sealed class World
         for (var i = 0; i < pendingAwake.Count; i++)
         {
             var c = pendingAwake[i];
-            if (!c.IsDestroyed && !c.awoken && c.GameObject.ActiveInHierarchy)
+            if (!c.WasDestroyed && !c.awoken && c.GameObject.ActiveInHierarchy)
             {
                 AwakeAndEnable(c);
             }
@@ -428,7 +428,7 @@ public sealed class World
     {
         foreach (var c in o.components)
         {
-            if (c.IsDestroyed)
+            if (c.WasDestroyed)
             {
                 continue;
             }
@@ -458,7 +458,7 @@ public sealed class World
         for (var i = 0; i < o.Transform.children.Count; i++)
         {
             var child = o.Transform.children[i].GameObject;
-            if (child.ActiveSelf && !child.IsDestroyed)
+            if (child.ActiveSelf && !child.WasDestroyed)
             {
                 OnHierarchyActivityChanged(child, active);
             }
@@ -467,7 +467,7 @@ public sealed class World
 
     internal void RefreshEnabledState(Component c)
     {
-        if (!c.awoken || c.IsDestroyed)
+        if (!c.awoken || c.WasDestroyed)
         {
             return;
         }
@@ -534,7 +534,7 @@ public sealed class World
             ReportException(c, nameof(Component.Awake), e);
         }
 
-        if (!c.IsDestroyed && c.IsEnabledSelf && c.GameObject.ActiveInHierarchy && !c.enabledActive)
+        if (!c.WasDestroyed && c.IsEnabledSelf && c.GameObject.ActiveInHierarchy && !c.enabledActive)
         {
             c.enabledActive = true;
             CallEnable(c);
@@ -577,7 +577,7 @@ public sealed class World
         {
             var c = pendingStarts[i];
             c.queuedForStart = false;
-            if (c.started || !c.enabledActive || c.IsDestroyed)
+            if (c.started || !c.enabledActive || c.WasDestroyed)
             {
                 continue;
             }
@@ -603,7 +603,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = fixedUpdaters[i];
-            if (!c.enabledActive || !c.started || c.IsDestroyed)
+            if (!c.enabledActive || !c.started || c.WasDestroyed)
             {
                 continue;
             }
@@ -625,7 +625,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.enabledActive || !c.started || c.IsDestroyed)
+            if (!c.enabledActive || !c.started || c.WasDestroyed)
             {
                 continue;
             }
@@ -651,7 +651,7 @@ public sealed class World
 
         foreach (var c in all)
         {
-            if (c.awoken && !c.IsDestroyed)
+            if (c.awoken && !c.WasDestroyed)
             {
                 Call(c, call, what);
             }
@@ -679,7 +679,7 @@ public sealed class World
         var components = hit.GameObject.components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IPointerOverHandler handler && !components[i].IsDestroyed)
+            if (components[i] is IPointerOverHandler handler && !components[i].WasDestroyed)
             {
                 try
                 {
@@ -695,7 +695,7 @@ public sealed class World
 
     private static void MarkDestroyed(GameObject o)
     {
-        o.IsDestroyed = true;
+        o.WasDestroyed = true;
         foreach (var child in o.Transform.children)
         {
             MarkDestroyed(child.GameObject);

@@ -15,7 +15,7 @@ public sealed class Physics2D
     {
         foreach (var c in colliders)
         {
-            if (!c.IsDestroyed && Layers.InMask(layerMask, c.GameObject.Layer) && c.OverlapPoint(point))
+            if (!c.WasDestroyed && Layers.InMask(layerMask, c.GameObject.Layer) && c.OverlapPoint(point))
             {
                 results.Add(c);
             }
@@ -29,7 +29,7 @@ public sealed class Physics2D
         var bestZ = float.MaxValue;
         foreach (var c in colliders)
         {
-            if (c.IsDestroyed || !Layers.InMask(layerMask, c.GameObject.Layer) || !c.OverlapPoint(point))
+            if (c.WasDestroyed || !Layers.InMask(layerMask, c.GameObject.Layer) || !c.OverlapPoint(point))
             {
                 continue;
             }

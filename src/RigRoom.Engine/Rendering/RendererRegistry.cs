@@ -139,7 +139,7 @@ public sealed class RendererRegistry
             while (++index < list.Count)
             {
                 var r = list[index];
-                if (Layers.InMask(cullingMask, r.GameObject.Layer) && !r.IsDestroyed)
+                if (Layers.InMask(cullingMask, r.GameObject.Layer) && !r.WasDestroyed)
                 {
                     return true;
                 }

@@ -73,7 +73,7 @@ public sealed class UiSystem : IPointerUiQuery
             for (var i = list.Count - 1; i >= 0; i--)
             {
                 var g = list[i];
-                if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroyed && g.RectTransform.ContainsScreenPoint(screenPoint))
+                if (g.RaycastTarget && g.IsActiveAndEnabled && !g.WasDestroyed && g.RectTransform.ContainsScreenPoint(screenPoint))
                 {
                     return g;
                 }
@@ -104,7 +104,7 @@ public sealed class UiSystem : IPointerUiQuery
         foreach (var c in canvases)
         {
             c.graphics.Clear();
-            if (c.IsActiveAndEnabled && !c.IsDestroyed && c.IsRootCanvas)
+            if (c.IsActiveAndEnabled && !c.WasDestroyed && c.IsRootCanvas)
             {
                 // Insertion keeps canvases of equal order in the order they were enabled.
                 var at = drawCanvases.Count;
@@ -182,13 +182,13 @@ public sealed class UiSystem : IPointerUiQuery
         {
             var old = hovered;
             hovered = over;
-            if (old is not null && !old.IsDestroyed)
+            if (old is not null && !old.WasDestroyed)
             {
                 old.SetPointer(false, old == pressed);
             }
         }
 
-        if (pressed is not null && pressed.IsDestroyed)
+        if (pressed is not null && pressed.WasDestroyed)
         {
             pressed = null;
         }
@@ -225,7 +225,7 @@ public sealed class UiSystem : IPointerUiQuery
         {
             var p = pressed;
             pressed = null;
-            if (!p.IsDestroyed)
+            if (!p.WasDestroyed)
             {
                 p.SetPointer(p == hovered && p.IsPointerInside, false);
             }
@@ -242,7 +242,7 @@ public sealed class UiSystem : IPointerUiQuery
     private static void Collect(Transform t, Canvas canvas)
     {
         var o = t.GameObject;
-        if (!o.ActiveSelf || o.IsDestroyed)
+        if (!o.ActiveSelf || o.WasDestroyed)
         {
             return;
         }

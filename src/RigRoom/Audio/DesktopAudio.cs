@@ -33,7 +33,7 @@ public sealed class DesktopAudio : IDisposable
         for (var i = 0; i < changed.Count; i++)
         {
             var source = changed[i];
-            if (source.IsPlaying && !source.IsDestroyed)
+            if (source.IsPlaying && !source.WasDestroyed)
             {
                 Start(source, audio);
             }
@@ -54,7 +54,7 @@ public sealed class DesktopAudio : IDisposable
             {
                 voice.Active = false;
                 playing.RemoveAt(i);
-                if (voice.Source.IsDestroyed)
+                if (voice.Source.WasDestroyed)
                 {
                     voices.Remove(voice.Source);
                     instance?.Dispose();

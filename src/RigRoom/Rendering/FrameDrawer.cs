@@ -205,7 +205,7 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
             for (var g = 0; g < graphics.Count; g++)
             {
                 var graphic = graphics[g];
-                if (!graphic.IsActiveAndEnabled || graphic.IsDestroyed)
+                if (!graphic.IsActiveAndEnabled || graphic.WasDestroyed)
                 {
                     continue;
                 }
@@ -531,7 +531,7 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
     {
         foreach (var (owner, _) in layouts)
         {
-            if (owner.IsDestroyed)
+            if (owner.WasDestroyed)
             {
                 stale.Add(owner);
             }

@@ -65,7 +65,7 @@ public sealed class Toggle : Selectable
     {
         if (graphic is not null)
         {
-            graphic.Enabled = isOn;
+            graphic.enabled = isOn;
         }
     }
 }

@@ -97,7 +97,7 @@ public sealed class FeaturesActivator : Behaviour
         EnergyIsEnabled = true;
         if (energyController.Exists())
         {
-            energyController.Enabled = true;
+            energyController.enabled = true;
         }
 
         SetActive(energyDisplay, true);
@@ -108,7 +108,7 @@ public sealed class FeaturesActivator : Behaviour
         EnergyIsEnabled = false;
         if (energyController.Exists())
         {
-            energyController.Enabled = false;
+            energyController.enabled = false;
         }
 
         SetActive(energyDisplay, false);

@@ -107,12 +107,12 @@ public class LifecycleTests
         var r = o.AddComponent<Recorder>(r =>
         {
             r.Journal = journal;
-            r.Enabled = false;
+            r.enabled = false;
         });
         host.RunFrame();
         Assert.Equal(["r.Awake"], journal);
 
-        r.Enabled = true;
+        r.enabled = true;
         host.RunFrame();
         Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.FixedUpdate", "r.Update", "r.LateUpdate"], journal);
     }

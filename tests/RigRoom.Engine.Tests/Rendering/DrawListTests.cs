@@ -53,11 +53,11 @@ public class DrawListTests
         a.SortingOrder = 1;
         Assert.Equal(["c", "b", "a"], DrawnNames());
 
-        b.Enabled = false;
+        b.enabled = false;
         c.GameObject.SetActive(false);
         Assert.Equal(["a"], DrawnNames());
 
-        b.Enabled = true;
+        b.enabled = true;
         c.GameObject.SetActive(true);
         Assert.Equal(["c", "b", "a"], DrawnNames());
 

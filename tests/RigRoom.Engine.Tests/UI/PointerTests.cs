@@ -191,10 +191,10 @@ public class PointerTests
 
         scene.Tap(Centre);
         Assert.False(toggle.IsOn);
-        Assert.False(mark.Enabled);
+        Assert.False(mark.enabled);
 
         toggle.SetIsOnWithoutNotify(true);
-        Assert.True(mark.Enabled);
+        Assert.True(mark.enabled);
         toggle.IsOn = true;
         toggle.IsOn = false;
 

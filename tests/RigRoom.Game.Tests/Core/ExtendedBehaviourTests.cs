@@ -131,12 +131,12 @@ public class ExtendedBehaviourTests
     {
         var probe = NewProbe();
         probe.TimeScaledInvoke(nameof(Probe.Fire), 0.2f);
-        probe.Enabled = false;
+        probe.enabled = false;
         host.RunSeconds(1f);
         Assert.Empty(probe.Calls);
         Assert.True(probe.IsInvokingTimeScaled(nameof(Probe.Fire)));
 
-        probe.Enabled = true;
+        probe.enabled = true;
         host.RunSeconds(0.22f);
         Assert.Single(probe.Calls);
     }

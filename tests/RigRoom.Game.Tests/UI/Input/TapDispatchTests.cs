@@ -98,8 +98,8 @@ public class TapDispatchTests
         var early = scene.AddTappable("early");
         var late = scene.AddTappable("late");
         var collider = early.GetComponent<RigRoom.Engine.Physics.BoxCollider2D>()!;
-        collider.Enabled = false;
-        collider.Enabled = true;
+        collider.enabled = false;
+        collider.enabled = true;
 
         scene.Host.TapWorldAndRun(Vector2.Zero);
 

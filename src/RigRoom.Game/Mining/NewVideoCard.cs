@@ -1,0 +1,131 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Physics;
+using RigRoom.Engine.Rendering;
+using RigRoom.Game.Core;
+using RigRoom.Game.Save;
+using RigRoom.Game.UI.Purchase;
+using RigRoom.Game.UI.Windows;
+
+namespace RigRoom.Game.Mining;
+
+/// <summary>
+/// The next card slot for sale. It sits on the first slot not owned yet, opens the card purchase window when tapped
+/// in the buy phase, and a purchase switches that slot's card on. It shows only while the owned cards are below the
+/// limit for the number of offices unlocked.
+/// </summary>
+public sealed class NewVideoCard : PurchaseItem
+{
+    public List<int> videoCardsLimits = [];
+
+    /// <summary>What shows and catches the tap while a slot is for sale (the object itself keeps listening when hidden).</summary>
+    public SpriteRenderer? slotRenderer;
+    public Collider2D? slotCollider;
+
+    private Profile? subscribedProfile;
+    private Saver? subscribedSaver;
+
+    public static NewVideoCard? Instance { get; private set; }
+
+    public event EventHandler? Purchased;
+
+    public override Price? Price => VideoCardsManager.Instance?.GetNewVideoCard()?.Price;
+
+    /// <summary>The card limit at the unlocked offices' count; a count past the list takes its last entry.</summary>
+    public int VideoCardsMaximum => MiningSave.AtLevel(videoCardsLimits, UnlockedOfficesCount, int.MaxValue);
+
+    public bool LimitReached => ActiveCount >= VideoCardsMaximum;
+
+    public bool IsShown { get; private set; }
+
+    /// <summary>No offices can be unlocked in this office yet.</summary>
+    private static int UnlockedOfficesCount => 0;
+
+    private static int ActiveCount => VideoCardsManager.Instance?.ActiveVideoCards.Count ?? 0;
+
+    public override void Purchase()
+    {
+        var card = VideoCardsManager.Instance?.GetNewVideoCard();
+        if (card is null)
+        {
+            return;
+        }
+
+        card.GameObject.SetActive(true);
+        card.Init();
+        UpdateAvailabilityAndPosition();
+        OnPriceUpdated();
+        Purchased?.Invoke(this, EventArgs.Empty);
+    }
+
+    public void UpdateAvailabilityAndPosition()
+    {
+        var next = ActiveCount < VideoCardsMaximum ? VideoCardsManager.Instance?.GetNewVideoCard() : null;
+        if (next is not null)
+        {
+            Transform.Position = next.Transform.Position;
+        }
+
+        SetShown(next is not null);
+    }
+
+    public void OnTap()
+    {
+        if (IsShown && MiningSave.IsState(GameState.State.Buy))
+        {
+            PurchaseVideoCardWindow.Instance?.Show();
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        subscribedProfile = Profile.Instance;
+        if (subscribedProfile.Exists())
+        {
+            subscribedProfile.CoinsChanged += OnChanged;
+        }
+
+        subscribedSaver = Saver.Instance;
+        if (subscribedSaver.Exists())
+        {
+            subscribedSaver.SaveInfoLoaded += UpdateAvailabilityAndPosition;
+        }
+
+        UpdateAvailabilityAndPosition();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedProfile.Exists())
+        {
+            subscribedProfile.CoinsChanged -= OnChanged;
+        }
+
+        if (subscribedSaver.Exists())
+        {
+            subscribedSaver.SaveInfoLoaded -= UpdateAvailabilityAndPosition;
+        }
+
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void SetShown(bool shown)
+    {
+        IsShown = shown;
+        if (slotRenderer is not null)
+        {
+            slotRenderer.enabled = shown;
+        }
+
+        if (slotCollider is not null)
+        {
+            slotCollider.enabled = shown;
+        }
+    }
+
+    private void OnChanged(object? sender, EventArgs e) => UpdateAvailabilityAndPosition();
+}

@@ -1,0 +1,50 @@
+using RigRoom.Engine.Core;
+
+namespace RigRoom.Game.Mining;
+
+/// <summary>
+/// One shelf of the stand. Its card slots are the children of its first child, in slot order; the shelf above is
+/// <see cref="Next"/>, the one below <see cref="Previous"/>. Cards add themselves to <see cref="videoCards"/> when
+/// they are made, so only owned cards are listed.
+/// </summary>
+public sealed class Shelf : Behaviour
+{
+    public readonly List<VideoCard> videoCards = [];
+    public int Number;
+    public Shelf? next;
+    public Shelf? previous;
+    public VideoCard? first;
+    public VideoCard? last;
+
+    public Shelf? Next => next;
+
+    public Shelf? Previous => previous;
+
+    public VideoCard? First => first;
+
+    public VideoCard? Last => last;
+
+    /// <summary>A shelf holds cards once its first slot is owned.</summary>
+    public bool HasVideoCard => first is not null && first.GameObject.ActiveSelf;
+
+    /// <summary>A random owned card of this shelf that is not broken, or none.</summary>
+    public VideoCard? GetVideoCardForDrone()
+    {
+        var candidates = new List<VideoCard>();
+        foreach (var card in videoCards)
+        {
+            if (card.GameObject.ActiveInHierarchy && !card.IsDestroyed)
+            {
+                candidates.Add(card);
+            }
+        }
+
+        return candidates.Count == 0 ? null : candidates[Random.Range(0, candidates.Count)];
+    }
+
+    protected override void Awake()
+    {
+        var stand = Stand.Instance.Exists() ? Stand.Instance : GetComponentInParent<Stand>();
+        stand?.AddShelf(this);
+    }
+}

@@ -1,0 +1,60 @@
+using RigRoom.Engine.Core;
+
+namespace RigRoom.Game.Mining;
+
+/// <summary>The rack that holds every shelf; it answers which shelves hold cards.</summary>
+public sealed class Stand : Behaviour
+{
+    public readonly List<Shelf> shelves = [];
+
+    public static Stand? Instance { get; private set; }
+
+    public void AddShelf(Shelf shelf)
+    {
+        if (!shelves.Contains(shelf))
+        {
+            shelves.Add(shelf);
+        }
+    }
+
+    public Shelf? GetRandomShelfWithVideoCard()
+    {
+        var candidates = new List<Shelf>();
+        foreach (var shelf in shelves)
+        {
+            if (shelf.HasVideoCard)
+            {
+                candidates.Add(shelf);
+            }
+        }
+
+        return candidates.Count == 0 ? null : candidates[Random.Range(0, candidates.Count)];
+    }
+
+    public bool HasVideoCardsOnFourthShelve() => GetShelfByNumber(4)?.HasVideoCard ?? false;
+
+    public bool HasVideoCardsOnFifthShelve() => GetShelfByNumber(5)?.HasVideoCard ?? false;
+
+    public Shelf? GetShelfByNumber(int number)
+    {
+        foreach (var shelf in shelves)
+        {
+            if (shelf.Number == number)
+            {
+                return shelf;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

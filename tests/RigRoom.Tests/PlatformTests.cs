@@ -1,3 +1,4 @@
+using RigRoom.Game.Scenes;
 using RigRoom.Engine.Logging;
 using RigRoom.Platform;
 using RigRoom.Rendering;
@@ -58,7 +59,7 @@ public class PlatformTests
     public void The_atlas_holds_every_sprite_without_overlap_within_the_texture_limit(float scale, int limit)
     {
         var log = new Log();
-        using var sources = SpriteSources.Load(Path.Combine(AppContext.BaseDirectory, "Content", "Sprites"), log);
+        using var sources = SpriteSources.Load(SpriteCatalog.Load(Path.Combine(AppContext.BaseDirectory, "Content", "Sprites"), log), log);
         Assert.NotEmpty(sources.Sprites);
 
         var image = AtlasBuilder.Build(sources.Sprites, scale, limit, out _);

@@ -32,7 +32,7 @@ public static class GameLauncher
         }
 
         // Parsing the art is most of start-up: it runs while the window and the GL context come up.
-        var spriteLoad = Task.Run(() => SpriteSources.Load(Path.Combine(content, "Sprites"), log));
+        var spriteLoad = Task.Run(() => SpriteSources.Load(SpriteCatalog.LoadShipped(log), log));
 
         var world = new World(new WorldOptions
         {

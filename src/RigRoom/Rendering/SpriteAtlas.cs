@@ -56,10 +56,8 @@ public sealed class SpriteAtlas
                 continue;
             }
 
-            // pivots.json measures y from the top, as the art tools do; sprites measure it from the bottom.
-            var pivot = sources.PivotOf(r.Name);
-            var border = sources.Borders.TryGetValue(r.Name, out var b) ? new Vector4(b.Left, b.Bottom, b.Right, b.Top) : Vector4.Zero;
-            var sprite = library.Register(r.Name, new Vector2(r.AuthoredWidth, r.AuthoredHeight), new Vector2(pivot.X, 1 - pivot.Y), border);
+            // The catalog registered every sprite with its pivot and border; one it left out draws at its own size.
+            var sprite = library.Find(r.Name) ?? library.Register(r.Name, new Vector2(r.AuthoredWidth, r.AuthoredHeight));
             atlas.Add(sprite, Slot(r.X, r.Y, r.Width, r.Height));
         }
 

@@ -18,6 +18,10 @@ public static class OfficeScene
         var flow = GameFlowBuilder.Build(world, data, options);
         SceneCamera.Build(world, Color.FromHex("#E8C99B"));
         OfficeRoomBuilder.Build(world, data);
+
+        // Mining (added by the mining work): the rack with its cards, its windows and the wallet. Move it where it belongs.
+        MiningScene.Build(world);
+
         GameFlowBuilder.AddFeatures(world, data, null);
         DayHudBuilder.Build(world, flow.GameState);
     }

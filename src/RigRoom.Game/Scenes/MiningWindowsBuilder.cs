@@ -1,0 +1,156 @@
+using System.Numerics;
+using RigRoom.Engine.Animation;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Mining;
+using RigRoom.Game.UI;
+using RigRoom.Game.UI.Hud;
+using RigRoom.Game.UI.Purchase;
+using RigRoom.Game.UI.Windows;
+
+namespace RigRoom.Game.Scenes;
+
+/// <summary>What the windows builder made.</summary>
+public sealed record MiningWindows(
+    WindowsManager Manager,
+    PauseWindow Pause,
+    NotEnoughMoneyWindow NotEnoughMoney,
+    PurchaseVideoCardWindow PurchaseVideoCard,
+    Window PurchaseVideoCardPanel,
+    PurchaseButton BuyCardButton,
+    CoinsText Coins,
+    DiamondsText Diamonds,
+    Button PauseButton);
+
+/// <summary>
+/// The mining interface: the wallet in the top corner with the pause button, and the windows (buy the next card,
+/// not enough money, pause) with the windows manager that gives the back key its meaning. Windows scale in within
+/// 200 ms on unscaled time, so the pause window animates while the game stands still.
+/// </summary>
+public static class MiningWindowsBuilder
+{
+    public const int HudCanvasOrder = 15;
+    public const int WindowsCanvasOrder = 30;
+
+    private static readonly Color TitleColor = UiBuilder.TextDark;
+
+    public static MiningWindows Build(World world, MiningData data, NewVideoCard newVideoCard)
+    {
+        var root = world.CreateObject("Mining interface");
+        root.AddComponent<Settings>().disabledPurchaseButtonColor = data.DisabledPurchaseButtonColor;
+        var manager = root.AddComponent<WindowsManager>();
+
+        var (coins, diamonds, pauseButton) = BuildWallet(world);
+        var canvas = UiBuilder.Canvas(world, "Windows", WindowsCanvasOrder);
+        var appear = AppearController();
+
+        var (purchaseWindow, panel, buy) = BuildPurchaseWindow(world, canvas.Transform, appear, newVideoCard);
+        var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "Not enough money", "Collect more coins during the day,\nthen come back.", "OK");
+        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "Paused", "The office waits for you.", "Continue");
+        manager.pauseWindow = pause;
+        pauseButton.OnClick.AddListener(manager.PauseGame);
+
+        return new MiningWindows(manager, pause, notEnough, purchaseWindow, panel, buy, coins, diamonds, pauseButton);
+    }
+
+    /// <summary>Scale in from 0.8 with a slight overshoot within 200 ms.</summary>
+    private static AnimatorController AppearController()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Appear", new AnimationClip("Appear")
+            .Scale("Panel", Interpolation.Smooth, (0f, new Vector3(0.8f)), (0.14f, new Vector3(1.03f)), (0.2f, Vector3.One)));
+        return controller;
+    }
+
+    private static (CoinsText, DiamondsText, Button) BuildWallet(World world)
+    {
+        var canvas = UiBuilder.Canvas(world, "Wallet HUD", HudCanvasOrder);
+        var topLeft = new Vector2(0, 1);
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Wallet", topLeft, new Vector2(200, -58), new Vector2(360, 84));
+        panel.RaycastTarget = false;
+        UiBuilder.Icon(world, panel.Transform, "Coin icon", "ui/icon_coin", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(48, 48));
+        var coinsLabel = UiBuilder.Label(world, panel.Transform, "Coins", "0", 42, UiBuilder.TextDark, new Vector2(0, 0.5f), new Vector2(120, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        UiBuilder.Icon(world, panel.Transform, "Diamond icon", "ui/icon_diamond", new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(44, 44));
+        var diamondsLabel = UiBuilder.Label(world, panel.Transform, "Diamonds", "0", 42, UiBuilder.TextDark, new Vector2(0, 0.5f), new Vector2(282, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        var coins = coinsLabel.GameObject.AddComponent<CoinsText>();
+        var diamonds = diamondsLabel.GameObject.AddComponent<DiamondsText>();
+
+        var pauseButton = UiBuilder.Button(world, canvas.Transform, "Pause", "", new Vector2(1, 1), new Vector2(-70, -58), new Vector2(96, 84), null, UiBuilder.BlueButton);
+        UiBuilder.Icon(world, pauseButton.Transform, "Pause icon", "ui/icon_pause", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(48, 48));
+        pauseButton.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
+        return (coins, diamonds, pauseButton);
+    }
+
+    /// <summary>A window object that stays active (it keeps its listeners), holding the dimmer and the panel.</summary>
+    private static (T Window, GameObject Holder, RectTransform Panel) Frame<T>(World world, Transform canvas, AnimatorController appear, string name, string title, Vector2 size)
+        where T : Window, new()
+    {
+        var windowRect = UiBuilder.Fill(world, canvas, name);
+        var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
+        UiBuilder.Dimmer(world, holder.Transform);
+        var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size).RectTransform;
+        UiBuilder.Label(world, panel.Transform, "Title", title, 60, TitleColor, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(size.X - 60, 80), bold: true);
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = appear;
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.SetActive(false);
+        var window = windowRect.GameObject.AddComponent<T>(w => w.holder = holder);
+        return (window, holder, panel);
+    }
+
+    private static T BuildMessageWindow<T>(World world, Transform canvas, AnimatorController appear, string title, string body, string buttonText)
+        where T : Window, new()
+    {
+        var (window, _, panel) = Frame<T>(world, canvas, appear, title, title, new Vector2(760, 440));
+        UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(680, 120));
+        var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        ok.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
+        ok.OnClick.AddListener(window.Close);
+        return window;
+    }
+
+    private static (PurchaseVideoCardWindow, Window, PurchaseButton) BuildPurchaseWindow(World world, Transform canvas, AnimatorController appear, NewVideoCard item)
+    {
+        var (window, _, panel) = Frame<Window>(world, canvas, appear, "Buy video card", "New video card", new Vector2(760, 560));
+        UiBuilder.Icon(world, panel.Transform, "Card", "cards/card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 220));
+        UiBuilder.Label(world, panel.Transform, "Hint", "Mines coins every working day.", 30, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(680, 50));
+
+        var buyButton = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48);
+        var coinIcon = buyButton.GetComponentInChildren<Image>(includeInactive: true);
+        var purchase = buyButton.GameObject.AddComponent<PurchaseButton>(b =>
+        {
+            b.purchaseItem = item;
+            b.image = buyButton.GetComponent<Image>();
+            b.buyWithCoinsSprite = world.Sprites.Get(UiBuilder.GreenButton);
+            b.buyWithDiamondsSprite = world.Sprites.Get(UiBuilder.BlueButton);
+        });
+
+        // The currency icon beside the price follows the price, as the background does.
+        var icons = buyButton.GameObject.AddComponent<PriceIcon>(p =>
+        {
+            p.item = item;
+            p.icon = buyButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>() ?? coinIcon;
+            p.coinsSprite = world.Sprites.Get("ui/icon_coin");
+            p.diamondsSprite = world.Sprites.Get("ui/icon_diamond");
+        });
+        _ = icons;
+
+        var close = UiBuilder.Button(world, panel.Transform, "Close", "", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(72, 72), null, UiBuilder.GrayButton);
+        UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(40, 40));
+        close.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
+        close.OnClick.AddListener(window.Close);
+
+        var holder = window.GameObject.AddComponent<PurchaseVideoCardWindow>(p => p.window = window);
+
+        // A bought slot is on the shelf at once; the window has done its job.
+        item.Purchased += (_, _) =>
+        {
+            if (window.Exists() && window.IsOpen)
+            {
+                window.Close();
+            }
+        };
+        return (holder, window, purchase);
+    }
+}

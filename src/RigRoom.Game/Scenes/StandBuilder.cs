@@ -1,0 +1,259 @@
+using System.Numerics;
+using RigRoom.Engine.Animation;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Physics;
+using RigRoom.Engine.Rendering;
+using RigRoom.Game.Core;
+using RigRoom.Game.Mining;
+
+namespace RigRoom.Game.Scenes;
+
+/// <summary>What the stand builder made, for the windows and tests that wire to it.</summary>
+public sealed record StandObjects(
+    Stand Stand,
+    VideoCardsManager Manager,
+    VideoCardsSettings Settings,
+    NewVideoCard NewVideoCard,
+    Difficulty Difficulty,
+    IReadOnlyList<Shelf> Shelves,
+    IReadOnlyList<VideoCard> Cards);
+
+/// <summary>
+/// The rack of the office: the mining managers, the stand with its shelves (shelf 1 at the bottom), every card slot
+/// with its fan, lights, durability light, repair overlay and out-of-energy sign, the slot for sale, and the coin and
+/// effect templates. Slots that are not owned at a new game are built switched off; buying or loading owned cards
+/// switches them on. Build it after the game-flow managers (the saver must load first).
+/// </summary>
+public static class StandBuilder
+{
+    /// <summary>Card slots sit this far (art pixels) above their shelf's line.</summary>
+    public const float SlotAboveShelf = 73;
+
+    public static StandObjects Build(World world, SceneData data, Transform? parent) => Build(world, MiningData.Read(data, world.Log), parent);
+
+    public static StandObjects Build(World world, MiningData data, Transform? parent)
+    {
+        MiningArt.RegisterTemplates(world, data);
+
+        var managers = world.CreateObject("Mining", parent);
+        var settings = managers.AddComponent<VideoCardsSettings>();
+        Configure(world, settings, data);
+        managers.AddComponent<SuperCoinChance>().chance = data.SuperCoinChance;
+        managers.AddComponent<IndicatorsToggle>().switchIndicatorDelay = data.SwitchIndicatorDelay;
+        var manager = managers.AddComponent<VideoCardsManager>();
+        manager.minimumCardsPartWhenOutOfEnergy = data.MinimumCardsPartWhenOutOfEnergy;
+
+        var standObject = world.CreateObject("Stand", parent);
+        standObject.Transform.Position = Layout.At(data.StandX, data.StandY, 1);
+        var stand = standObject.AddComponent<Stand>();
+        Sprite(world, standObject, "Rack", "office/stand", Vector3.Zero, -20);
+
+        var controllers = new CardControllers(MiningArt.FanController(), MiningArt.RepairController(), MiningArt.OutOfEnergyController());
+        var shelves = new List<Shelf>();
+        var cards = new List<VideoCard>();
+        foreach (var shelfData in data.Shelves)
+        {
+            var shelf = BuildShelf(world, standObject, shelfData, data, controllers, cards);
+            if (shelves.Count > 0)
+            {
+                shelf.previous = shelves[^1];
+                shelves[^1].next = shelf;
+            }
+
+            shelves.Add(shelf);
+        }
+
+        var newCard = BuildNewCardSlot(world, standObject, data);
+        var difficulty = managers.AddComponent<Difficulty>();
+        difficulty.videoCardsCountMultiplier = data.VideoCardsCountMultiplier;
+        return new StandObjects(stand, manager, settings, newCard, difficulty, shelves, cards);
+    }
+
+    private sealed record CardControllers(AnimatorController Fan, AnimatorController Repair, AnimatorController OutOfEnergy);
+
+    private static void Configure(World world, VideoCardsSettings settings, MiningData data)
+    {
+        settings.DamageNumberPrefab = MiningArt.DamageNumberTemplate;
+        settings.CoinPrefab = MiningArt.CoinTemplate;
+        settings.StoneCoinPrefab = MiningArt.StoneCoinTemplate;
+        settings.SuperCoinPrefab = MiningArt.SuperCoinTemplate;
+        settings.StoneCoinChance = data.StoneCoinChance;
+        settings.DefaultEnergyDrain = data.DefaultEnergyDrain;
+        settings.EnergyLevelMutltiplier = data.EnergyLevelMultiplier;
+        settings.CountLevelEnergyPenalty = data.CountLevelEnergyPenalty;
+        settings.OutOfEnergyDurabilityPenalty = data.OutOfEnergyDurabilityPenalty;
+        settings.MiningSpeed = data.MiningSpeed;
+        settings.FirstDayMiningTime = data.FirstDayMiningTime;
+        settings.BaseMiningTime = data.BaseMiningTime;
+        settings.MaxDurability = data.MaxDurability;
+        settings.RepairTime = data.RepairTime;
+        settings.RepairTimeLevelDiscount = data.RepairTimeLevelDiscount;
+        settings.FireDamageDelay = data.FireDamageDelay;
+        settings.FireDamageAmount = data.FireDamageAmount;
+        settings.WebDamageDelay = data.WebDamageDelay;
+        settings.FirstDamageThreshold = data.FirstDamageThreshold;
+        settings.SecondDamageThreshold = data.SecondDamageThreshold;
+        settings.DurabilityIndicatorSprites =
+        [
+            world.Sprites.Get("cards/durability_full"),
+            world.Sprites.Get("cards/durability_damaged"),
+            world.Sprites.Get("cards/durability_badly_damaged"),
+            world.Sprites.Get("cards/durability_broken"),
+        ];
+    }
+
+    private static Shelf BuildShelf(World world, GameObject stand, ShelfData shelfData, MiningData data, CardControllers controllers, List<VideoCard> cards)
+    {
+        var shelfObject = world.CreateObject("Shelf " + shelfData.Number, stand.Transform);
+        shelfObject.Transform.Position = Layout.At(data.StandX, shelfData.Y, 1);
+
+        // The neighbourhood counts slots by sibling index: the slot holder is the shelf's first child.
+        var slots = world.CreateObject("Slots", shelfObject.Transform);
+        Sprite(world, shelfObject, "Board", "office/shelf", Vector3.Zero, -10);
+        var shelf = shelfObject.AddComponent<Shelf>();
+        shelf.Number = shelfData.Number;
+
+        var shelfCards = new List<VideoCard>();
+        for (var i = 0; i < shelfData.Slots.Count; i++)
+        {
+            var slot = shelfData.Slots[i];
+            var card = BuildCard(world, slots, slot, Layout.At(data.SlotX[i], shelfData.Y - SlotAboveShelf, 1), controllers);
+            shelfCards.Add(card);
+            cards.Add(card);
+        }
+
+        shelf.first = shelfCards.Count > 0 ? shelfCards[0] : null;
+        shelf.last = shelfCards.Count > 0 ? shelfCards[^1] : null;
+
+        // Switched off after the whole shelf is built, so owned and unowned slots are made alike.
+        for (var i = 0; i < shelfCards.Count; i++)
+        {
+            if (!shelfData.Slots[i].Owned)
+            {
+                shelfCards[i].GameObject.SetActive(false);
+            }
+        }
+
+        return shelf;
+    }
+
+    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardControllers controllers)
+    {
+        var o = world.CreateObject("Card " + slot.Id, slots.Transform);
+        o.Transform.Position = position;
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(1.8f, 1.1f);
+        var body = o.AddComponent<SpriteRenderer>();
+        body.Sprite = world.Sprites.Get("cards/card");
+        body.SortingOrder = MiningArt.CardOrder;
+
+        var fanRenderer = Sprite(world, o, "Fan", "cards/fan", Layout.Offset(-38, 1), MiningArt.FanOrder);
+        var fan = fanRenderer.GameObject.AddComponent<Animator>();
+        fan.Controller = controllers.Fan;
+        fan.Speed = 0;
+        fan.enabled = false;
+
+        var lightsRenderer = Sprite(world, o, "Progress lights", "cards/progress_lights_0", Layout.Offset(33, -39.5f), MiningArt.LightsOrder);
+        var lights = lightsRenderer.GameObject.AddComponent<ProgressIndicators>();
+        lights.spriteRenderer = lightsRenderer;
+        lights.sprites = [.. Enumerable.Range(0, 3).Select(k => world.Sprites.Get($"cards/progress_lights_{k}"))];
+        lights.disabledSprites = [.. Enumerable.Range(0, 3).Select(k => world.Sprites.Get($"cards/progress_lights_dim_{k}"))];
+
+        var durability = Sprite(world, o, "Durability", "cards/durability_full", Layout.Offset(74, 1), MiningArt.LightsOrder);
+
+        var repairer = BuildRepairOverlay(world, o, controllers.Repair);
+        var outOfEnergy = BuildOutOfEnergySign(world, o, controllers.OutOfEnergy);
+
+        var target = new TargetWithTwoWaypoints
+        {
+            target = world.CreateObject("Target", o.Transform).Transform,
+            left = world.CreateObject("Left", o.Transform).Transform,
+            right = world.CreateObject("Right", o.Transform).Transform,
+        };
+        target.left.LocalPosition = new Vector3(-1.15f, 0, 0);
+        target.right.LocalPosition = new Vector3(1.15f, 0, 0);
+
+        return o.AddComponent<VideoCard>(c =>
+        {
+            c.id = slot.Id;
+            c.price = slot.Price;
+            c.fanAnimator = fan;
+            c.repairer = repairer;
+            c.durabilityIndicatorRenderer = durability;
+            c.outOfEnergyIndicator = outOfEnergy;
+            c.targetWithTwoWaypoints = target;
+        });
+    }
+
+    /// <summary>
+    /// Broken card, crack and the repair cover; the cover is drawn outside a sweep mask whose cut-off falls from 1 to 0
+    /// as the repair runs, so the cover wipes away with the remaining time.
+    /// </summary>
+    private static Repairer BuildRepairOverlay(World world, GameObject card, AnimatorController controller)
+    {
+        var repair = world.CreateObject("Repair", card.Transform);
+        var holder = world.CreateObject("Holder", repair.Transform);
+        Sprite(world, holder, "Broken card", "cards/card_broken", Vector3.Zero, MiningArt.RepairOrder - 2);
+        Sprite(world, holder, "Crack", "cards/crack", Vector3.Zero, MiningArt.RepairOrder - 1);
+        var overlay = Sprite(world, holder, "Overlay", "cards/repair_overlay", Vector3.Zero, MiningArt.RepairOrder);
+        overlay.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        var mask = holder.AddComponent<SpriteMask>();
+        mask.Sprite = world.Sprites.Get("cards/repair_sweep");
+        mask.AlphaCutoff = 1;
+        mask.IsCustomRangeActive = true;
+        mask.BackSortingOrder = MiningArt.RepairOrder - 1;
+        mask.FrontSortingOrder = MiningArt.RepairOrder;
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = controller;
+        holder.SetActive(false);
+
+        return repair.AddComponent<Repairer>(r =>
+        {
+            r.holder = holder;
+            r.animator = animator;
+            r.spriteMask = mask;
+        });
+    }
+
+    private static OutOfEnergyIndicator BuildOutOfEnergySign(World world, GameObject card, AnimatorController controller)
+    {
+        var indicator = world.CreateObject("Out of energy", card.Transform);
+        indicator.Transform.LocalPosition = Layout.Offset(14, 4, -0.05f);
+        var sign = Sprite(world, indicator, "Sign", "cards/out_of_energy", Vector3.Zero, MiningArt.SignOrder).GameObject;
+        sign.SetActive(false);
+        var animator = indicator.AddComponent<Animator>();
+        animator.Controller = controller;
+        return indicator.AddComponent<OutOfEnergyIndicator>(i =>
+        {
+            i.holder = sign;
+            i.animator = animator;
+            i.disableDelay = 0.25f;
+        });
+    }
+
+    private static NewVideoCard BuildNewCardSlot(World world, GameObject stand, MiningData data)
+    {
+        var o = world.CreateObject("New card", stand.Transform);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = world.Sprites.Get("cards/new_card_slot");
+        renderer.SortingOrder = MiningArt.CardOrder;
+        var collider = o.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(1.8f, 1.1f);
+        o.AddComponent<Animator>().Controller = MiningArt.NewSlotController();
+        return o.AddComponent<NewVideoCard>(n =>
+        {
+            n.videoCardsLimits = [.. data.VideoCardsLimits];
+            n.slotRenderer = renderer;
+            n.slotCollider = collider;
+        });
+    }
+
+    private static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, Vector3 localPosition, int order)
+    {
+        var o = world.CreateObject(name, parent.Transform);
+        o.Transform.LocalPosition = localPosition;
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = world.Sprites.Get(sprite);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

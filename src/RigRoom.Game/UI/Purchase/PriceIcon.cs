@@ -1,0 +1,45 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+
+namespace RigRoom.Game.UI.Purchase;
+
+/// <summary>The currency icon beside a price: a coin or a diamond, whichever the item's price asks for.</summary>
+public sealed class PriceIcon : Behaviour
+{
+    public PurchaseItem? item;
+    public Image? icon;
+    public Sprite? coinsSprite;
+    public Sprite? diamondsSprite;
+    private PurchaseItem? subscribed;
+
+    public void Refresh()
+    {
+        if (icon is not null && item?.Price is { } price)
+        {
+            icon.Sprite = price.Type == PriceType.Diamonds ? diamondsSprite : coinsSprite;
+        }
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Start()
+    {
+        subscribed = item;
+        if (subscribed is not null)
+        {
+            subscribed.PriceUpdated += Refresh;
+        }
+
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed.Exists())
+        {
+            subscribed.PriceUpdated -= Refresh;
+        }
+    }
+}

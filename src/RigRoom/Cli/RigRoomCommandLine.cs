@@ -117,7 +117,7 @@ public static class RigRoomCommandLine
     }
 
     /// <summary>The tools beside the game itself; each lives in its own file in this folder.</summary>
-    private static IEnumerable<Command> Subcommands() => [];
+    private static IEnumerable<Command> Subcommands() => [SaveCommand.Build()];
 
     private static int? ParseFrames(ArgumentResult result)
     {

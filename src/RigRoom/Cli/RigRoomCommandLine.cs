@@ -58,6 +58,19 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
+        // Development aids for screenshots and checks: open the office at once, and start its working day.
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Open this scene instead of the start screen: office",
+            Hidden = true,
+        };
+        scene.AcceptOnlyFromAmong("office");
+        var startDay = new Option<bool>("--start-day")
+        {
+            Description = "With --scene office: start the working day on the first frame",
+            Hidden = true,
+        };
+
         dataDir.Validators.Add(result =>
         {
             if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
@@ -85,6 +98,8 @@ public static class RigRoomCommandLine
         root.Options.Add(size);
         root.Options.Add(dev);
         root.Options.Add(playSound);
+        root.Options.Add(scene);
+        root.Options.Add(startDay);
         root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
@@ -104,6 +119,8 @@ public static class RigRoomCommandLine
                 Size = parse.GetValue(size) ?? WindowSize.Default,
                 DevelopmentMode = parse.GetValue(dev),
                 PlaySound = parse.GetValue(playSound),
+                OpenOffice = parse.GetValue(scene) == "office",
+                StartDay = parse.GetValue(startDay),
             };
             return play(options);
         });
@@ -117,7 +134,7 @@ public static class RigRoomCommandLine
     }
 
     /// <summary>The tools beside the game itself; each lives in its own file in this folder.</summary>
-    private static IEnumerable<Command> Subcommands() => [SaveCommand.Build()];
+    private static IEnumerable<Command> Subcommands() => [SaveCommand.Build(), SimulateCommand.Build()];
 
     private static int? ParseFrames(ArgumentResult result)
     {

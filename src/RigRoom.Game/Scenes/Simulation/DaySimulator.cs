@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text;
+using RigRoom.Engine.Hosting;
+using RigRoom.Game.Core;
+using RigRoom.Game.Mining;
+
+namespace RigRoom.Game.Scenes.Simulation;
+
+/// <summary>What to simulate.</summary>
+public sealed record SimulationOptions
+{
+    public int Days { get; init; } = 1;
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>Where the save lives; null: a fresh temporary folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>"greedy" plays every day; "idle" only starts and continues days.</summary>
+    public string Bot { get; init; } = "greedy";
+}
+
+/// <summary>One finished day, as the simulator reports it.</summary>
+public sealed record DayReport(int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected}}}");
+}
+
+/// <summary>
+/// Plays whole days of the real office scene on the headless host, with a bot at the controls, and reports each day
+/// as it is continued after its results. The game writes its save exactly as it does in the window, so a run can go on
+/// from where the last one stopped. The same seed gives the same days.
+/// </summary>
+public sealed class DaySimulator
+{
+    /// <summary>A day that has not ended after this many frames has hung.</summary>
+    public const int MaxFramesPerDay = 200_000;
+
+    public static readonly string[] Bots = ["greedy", "idle"];
+
+    private readonly SimulationOptions options;
+    private int collectedToday;
+
+    public DaySimulator(SimulationOptions options)
+    {
+        this.options = options;
+        DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "rigroom-simulate-" + Guid.NewGuid().ToString("N"));
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>Runs the days, handing each report to <paramref name="report"/>; false when a day hung.</summary>
+    public bool Run(Action<DayReport> report, TextWriter? log = null)
+    {
+        Directory.CreateDirectory(DataFolder);
+        using var host = new HeadlessHost(new HeadlessOptions { DataPath = DataFolder, Seed = options.Seed, Echo = log });
+        GameScenes.Register(host.World);
+        host.World.Scenes.LoadImmediately(SceneIndex.Office);
+        host.RunFrame();
+
+        var bot = options.Bot == "greedy" ? new GreedyBot(host) : null;
+        var profile = Profile.Instance;
+        if (profile is not null)
+        {
+            profile.CoinsCollected += (_, e) => collectedToday += e.CountAtResults ? e.Amount : 0;
+        }
+
+        for (var finished = 0; finished < options.Days;)
+        {
+            var day = Core.Calendar.Instance?.Day ?? 1;
+            if (!RunDay(host, bot))
+            {
+                log?.WriteLine($"Day {day} did not finish within {MaxFramesPerDay} frames.");
+                return false;
+            }
+
+            report(Report(day));
+            collectedToday = 0;
+            finished++;
+        }
+
+        return true;
+    }
+
+    public static string Describe(IEnumerable<DayReport> days)
+    {
+        var text = new StringBuilder();
+        foreach (var d in days)
+        {
+            text.Append(d.ToJson()).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>From the buy phase through the day and its results to the next buy phase.</summary>
+    private static bool RunDay(HeadlessHost host, GreedyBot? bot)
+    {
+        var startDay = Core.Calendar.Instance?.Day ?? 1;
+        var wasPlaying = false;
+        for (var frames = 0; frames < MaxFramesPerDay; frames++)
+        {
+            var state = GameState.Instance;
+            if (state is null)
+            {
+                return false;
+            }
+
+            wasPlaying |= state.CurrentState != GameState.State.Buy;
+            if (wasPlaying && state.CurrentState == GameState.State.Buy && (Core.Calendar.Instance?.Day ?? startDay + 1) != startDay)
+            {
+                return true;
+            }
+
+            if (bot is not null && bot.Act())
+            {
+                continue;
+            }
+
+            if (bot is null)
+            {
+                IdleStep(host, state);
+                continue;
+            }
+
+            host.RunFrame();
+        }
+
+        return false;
+    }
+
+    private static void IdleStep(HeadlessHost host, GameState state)
+    {
+        switch (state.CurrentState)
+        {
+            case GameState.State.Buy:
+                state.SetGameState();
+                break;
+            case GameState.State.Results when Core.Timer.Instance is not { isEndOfTheDayAnimation: true }:
+                state.SetBuyState();
+                break;
+        }
+
+        host.RunFrame();
+    }
+
+    private DayReport Report(int day)
+    {
+        var manager = VideoCardsManager.Instance;
+        var broken = 0;
+        if (manager is not null)
+        {
+            foreach (var card in manager.ActiveVideoCards)
+            {
+                broken += card.IsDestroyed ? 1 : 0;
+            }
+        }
+
+        var profile = Profile.Instance;
+        return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday);
+    }
+}

@@ -1,0 +1,56 @@
+using System.CommandLine;
+using RigRoom.Game.Scenes.Simulation;
+
+namespace RigRoom.Cli;
+
+/// <summary>
+/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy]</c>: plays whole days of the office
+/// headless and prints one JSON object per finished day. The save is written as the game writes it, so a second
+/// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder.
+/// </summary>
+public static class SimulateCommand
+{
+    public static Command Build()
+    {
+        var days = new Option<int>("--days") { Description = "Number of days to play", HelpName = "N", Required = true };
+        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random choices (default 1)", HelpName = "S", DefaultValueFactory = _ => 1 };
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder of the save file (default: a fresh temporary folder)", HelpName = "DIR" };
+        var bot = new Option<string>("--bot") { Description = "Who plays: greedy (taps, repairs, buys) or idle", HelpName = "BOT", DefaultValueFactory = _ => "greedy" };
+        var verbose = new Option<bool>("--log") { Description = "Echo the game's log to standard error" };
+        bot.AcceptOnlyFromAmong(DaySimulator.Bots);
+        days.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--days must be 1 or more.");
+            }
+        });
+
+        var command = new Command("simulate", "Play whole days headless and print one JSON line per finished day");
+        command.Options.Add(days);
+        command.Options.Add(seed);
+        command.Options.Add(dataDir);
+        command.Options.Add(bot);
+        command.Options.Add(verbose);
+        command.SetAction(parse =>
+        {
+            var config = parse.InvocationConfiguration;
+            var folder = parse.GetValue(dataDir);
+            var simulator = new DaySimulator(new SimulationOptions
+            {
+                Days = parse.GetValue(days),
+                Seed = parse.GetValue(seed),
+                DataFolder = folder is null ? null : Path.GetFullPath(folder),
+                Bot = parse.GetValue(bot) ?? "greedy",
+            });
+            if (folder is null)
+            {
+                config.Error.WriteLine($"Saves in {simulator.DataFolder}");
+            }
+
+            var ok = simulator.Run(day => config.Output.WriteLine(day.ToJson()), parse.GetValue(verbose) ? config.Error : null);
+            return ok ? 0 : 1;
+        });
+        return command;
+    }
+}

@@ -54,8 +54,8 @@ public static class GameLauncher
                 options,
                 world,
                 spriteLoad,
-                w => w.Scenes.LoadImmediately(SceneIndex.StartScreen),
-                options.PlaySound is { } sound ? w => PlaySound(w, sound) : null);
+                w => w.Scenes.LoadImmediately(options.OpenOffice ? SceneIndex.Office : SceneIndex.StartScreen),
+                w => FirstFrame(w, options));
             game.Run();
             return game.ExitCode;
         }
@@ -71,6 +71,20 @@ public static class GameLauncher
 
     /// <summary>Sound names --play-sound accepts.</summary>
     public static IEnumerable<string> SoundNames => Enum.GetNames<SoundType>();
+
+    private static void FirstFrame(World world, PlayOptions options)
+    {
+        if (options.PlaySound is { } sound)
+        {
+            PlaySound(world, sound);
+        }
+
+        // Every Start has run by now, so the day starts from a loaded save like a press of the start-day button.
+        if (options.StartDay && GameState.Instance is { CurrentState: GameState.State.Buy } state)
+        {
+            state.SetNextState();
+        }
+    }
 
     private static void PlaySound(World world, string name)
     {

@@ -23,6 +23,12 @@ public sealed record PlayOptions
     /// <summary>A sound to play on the first frame (checks the audio output end to end).</summary>
     public string? PlaySound { get; init; }
 
+    /// <summary>Open the office at once instead of the start screen (--scene office, a development aid).</summary>
+    public bool OpenOffice { get; init; }
+
+    /// <summary>Start the office's working day on the first frame (--start-day, a development aid).</summary>
+    public bool StartDay { get; init; }
+
     /// <summary>True for runs that end by themselves after <see cref="Frames"/>.</summary>
     public bool IsScripted => Frames is not null;
 }

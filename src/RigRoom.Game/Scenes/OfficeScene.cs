@@ -24,5 +24,6 @@ public static class OfficeScene
 
         GameFlowBuilder.AddFeatures(world, data, null);
         DayHudBuilder.Build(world, flow.GameState);
+        ResultsBuilder.Build(world, flow);
     }
 }

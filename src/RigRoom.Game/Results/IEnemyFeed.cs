@@ -1,0 +1,19 @@
+namespace RigRoom.Game.Results;
+
+/// <summary>
+/// The enemies' class-wide notifications, as the day's results read them: every spawn, every scare (with whether the
+/// enemy was driven off in time), and whether any enemy has been spawned yet in this run.
+/// </summary>
+public interface IEnemyFeed
+{
+    event EventHandler? AnyEnemySpawned;
+
+    event EventHandler<EnemyScaredInTimeArgs>? AnyEnemyScared;
+
+    bool EnemyWasSpawned { get; }
+}
+
+public sealed class EnemyScaredInTimeArgs(bool isScaredInTime) : EventArgs
+{
+    public bool IsScaredInTime { get; } = isScaredInTime;
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using RigRoom.Engine.Animation;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+using RigRoom.Game.Results;
+using RigRoom.Game.UI;
+using RigRoom.Game.UI.Presentation;
+using RigRoom.Game.UI.Results;
+using ScreenStars = RigRoom.Game.UI.Results.StarsManager;
+using GameplayStars = RigRoom.Game.Results.StarsManager;
+
+namespace RigRoom.Game.Scenes;
+
+/// <summary>What the results builder made, for tests and for the builders that wire to it.</summary>
+public sealed record ResultsObjects(
+    ResultsCountersManager Counters,
+    ResultsRewards Rewards,
+    GameplayStars Stars,
+    EndOfTheDay EndOfTheDay,
+    ResultsStateUI Window,
+    ResultsDetailsManager Rows,
+    ScreenStars ScreenStars,
+    ResultsButtons Buttons,
+    Button ReplayButton,
+    Button NextDayButton,
+    GameOverUI GameOver);
+
+/// <summary>
+/// The end of the day: the three counter slots, the rewards and the stars; the end-of-day banner; the results window
+/// (a rows list revealed one by one, the stars revealed one by one, win or lose title, rays behind a won day, replay
+/// and next-day buttons); and the game-over panel. Everything that appears scales in from 0.6 with a slight overshoot
+/// within 150 ms. Scene data: Content/Data/results.json.
+/// </summary>
+public static class ResultsBuilder
+{
+    public const string DataFile = "results.json";
+    public const int CanvasOrder = 28;
+    public const int GameOverCanvasOrder = 40;
+    public const string AppearState = "Appear";
+
+    private static readonly Color GoTitle = Color.FromHex("#27AE60");
+    private static readonly Color LoseTitle = Color.FromHex("#EB5757");
+    private static readonly Color RowColor = Color.FromHex("#F6EEDF");
+    private static readonly Color SocketColor = Color.FromHex("#E3D6C0");
+
+    public static ResultsObjects Build(World world, GameFlowObjects flow) => Build(world, flow, SceneData.Load(DataFile, world.Log));
+
+    public static ResultsObjects Build(World world, GameFlowObjects flow, SceneData data)
+    {
+        var root = world.CreateObject("Results");
+        var counters = BuildCounters(world, root, data);
+        var rewards = root.AddComponent<ResultsRewards>(r =>
+        {
+            var prices = ReadRewards(world, data);
+            r.firstReward = prices[0];
+            r.secondReward = prices[1];
+            r.thirdReward = prices[2];
+        });
+        var stars = root.AddComponent<GameplayStars>();
+
+        var appear = AppearController();
+        var canvas = UiBuilder.Canvas(world, "Results interface", CanvasOrder);
+        var endOfTheDay = BuildEndOfTheDay(world, canvas.Transform, data, appear);
+        var (window, rows, screenStars, buttons, replay, next) = BuildWindow(world, canvas.Transform, data, appear, flow.GameState);
+        var gameOver = BuildGameOver(world);
+
+        return new ResultsObjects(counters, rewards, stars, endOfTheDay, window, rows, screenStars, buttons, replay, next, gameOver);
+    }
+
+    /// <summary>Scale in from 0.6 through a slight overshoot to full size in 150 ms, then hold.</summary>
+    public static AnimatorController AppearController()
+    {
+        var controller = new AnimatorController();
+        controller.AddState(AppearState, new AnimationClip(AppearState)
+            .Scale("", Interpolation.Smooth, (0f, new Vector3(0.6f, 0.6f, 1)), (0.1f, new Vector3(1.06f, 1.06f, 1)), (0.15f, Vector3.One)));
+        return controller;
+    }
+
+    private static ResultsCountersManager BuildCounters(World world, GameObject root, SceneData data)
+    {
+        var slots = data.Objects("slots");
+        if (slots.Count != 3)
+        {
+            world.Log.Warning($"Scene data {data.FileName}: slots has {slots.Count} entries, expected 3; the missing ones are coin counters.");
+        }
+
+        var slotObjects = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = world.CreateObject($"Counter slot {i + 1}", root.Transform);
+            var entry = i < slots.Count ? slots[i] : null;
+            var threshold = entry?.Float("safeThreshold", 0, 0, 1) ?? 0;
+            var kind = entry?.String("counter", "Coins") ?? "Coins";
+            if (i == 0 && kind != "Coins")
+            {
+                world.Log.Warning($"Scene data {data.FileName}: slots[0].counter is \"{kind}\", expected \"Coins\"; the first slot always counts coins.");
+                kind = "Coins";
+            }
+
+            ResultsCounter counter = kind switch
+            {
+                "Coins" => slot.AddComponent<ResultsCounterCoins>(),
+                "Food" => slot.AddComponent<ResultsCounterFood>(),
+                "Enemies" => slot.AddComponent<ResultsCounterEnemies>(),
+                _ => BadCounter(world, data, i, kind, slot),
+            };
+            counter.SafeThreshold = threshold;
+            slotObjects[i] = slot;
+        }
+
+        return root.AddComponent<ResultsCountersManager>(m =>
+        {
+            m.firstResultsCounter = slotObjects[0];
+            m.secondResultsCounter = slotObjects[1];
+            m.thirdResultsCounter = slotObjects[2];
+            m.foodSafeThreshold = data.Float("foodSafeThreshold", 0.3f, 0, 1);
+            m.enemiesSafeThreshold = data.Float("enemiesSafeThreshold", 0.3f, 0, 1);
+        });
+    }
+
+    private static ResultsCounterCoins BadCounter(World world, SceneData data, int index, string kind, GameObject slot)
+    {
+        world.Log.Warning($"Scene data {data.FileName}: slots[{index}].counter is \"{kind}\", expected \"Coins\", \"Food\" or \"Enemies\"; a coins counter is used.");
+        return slot.AddComponent<ResultsCounterCoins>();
+    }
+
+    /// <summary>Three rewards; a missing or bad one is reported and pays nothing.</summary>
+    private static Price[] ReadRewards(World world, SceneData data)
+    {
+        var prices = GameFlowBuilder.ReadPrices(data, "rewards");
+        if (prices.Count != 3)
+        {
+            world.Log.Warning($"Scene data {data.FileName}: rewards has {prices.Count} good entries, expected 3; a missing one pays nothing.");
+        }
+
+        var result = new Price[3];
+        for (var i = 0; i < 3; i++)
+        {
+            result[i] = i < prices.Count ? prices[i] : new Price(PriceType.Coins, 0);
+        }
+
+        return result;
+    }
+
+    private static EndOfTheDay BuildEndOfTheDay(World world, Transform canvas, SceneData data, AnimatorController appear)
+    {
+        var o = UiBuilder.Fill(world, canvas, "End of the day");
+        var holder = UiBuilder.Fill(world, o.Transform, "Holder");
+        UiBuilder.Dimmer(world, holder.Transform, 0.3f);
+
+        var banner = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Banner", Center, new Vector2(0, 60), new Vector2(1040, 185)), world.Sprites.Get("ui/banner"), raycastTarget: false);
+        banner.GameObject.AddComponent<Animator>().Controller = appear;
+        var text = UiBuilder.Label(world, banner.Transform, "Text", data.String("texts.endOfDay", "End of day 1"), 66, Color.White, bold: true);
+        text.RectTransform.AnchoredPosition = new Vector2(0, 12);
+        UiBuilder.Label(world, holder.Transform, "Hint", data.String("texts.endOfDayHint", "Tap to see the results"), 38, Color.White, Center, new Vector2(0, -80), new Vector2(900, 60), bold: true);
+
+        var endOfTheDay = o.GameObject.AddComponent<EndOfTheDay>(e =>
+        {
+            e.holder = holder.GameObject;
+            e.text = text;
+        });
+        holder.GameObject.SetActive(false);
+        return endOfTheDay;
+    }
+
+    private static (ResultsStateUI, ResultsDetailsManager, ScreenStars, ResultsButtons, Button, Button) BuildWindow(
+        World world, Transform canvas, SceneData data, AnimatorController appear, GameState state)
+    {
+        var o = UiBuilder.Fill(world, canvas, "Results window");
+        var holder = UiBuilder.Fill(world, o.Transform, "Holder");
+        UiBuilder.Dimmer(world, holder.Transform, 0.5f);
+
+        var rays = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Rays", Center, new Vector2(0, 170), new Vector2(1500, 1500)), world.Sprites.Get("ui/rays"), raycastTarget: false);
+        rays.Color = new Color(1f, 0.86f, 0.45f, 0.9f);
+        rays.GameObject.AddComponent<WinRays>().rotationAngle = data.Float("rays.rotationAngle", 0.3f, -10, 10);
+
+        var window = UiBuilder.Panel(world, holder.Transform, "Window", Center, new Vector2(0, -30), new Vector2(880, 800));
+        window.GameObject.AddComponent<Animator>().Controller = appear;
+
+        var header = UiBuilder.Image(UiBuilder.Rect(world, window.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(820, 146)), world.Sprites.Get("ui/banner"), raycastTarget: false);
+        var day = UiBuilder.Label(world, header.Transform, "Day number", data.String("texts.dayNumber", "Day 1"), 58, Color.White, bold: true);
+        day.RectTransform.AnchoredPosition = new Vector2(0, 9);
+        day.GameObject.AddComponent<DayNumber>().text = day;
+
+        var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, GoTitle, Center, new Vector2(0, 282), new Vector2(800, 80), bold: true);
+        var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, LoseTitle, Center, new Vector2(0, 290), new Vector2(800, 70), bold: true);
+        UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, UiBuilder.TextDark, Center, new Vector2(0, -50), new Vector2(800, 40));
+
+        var screenStars = BuildStars(world, window.Transform, data, appear);
+        var rows = BuildRows(world, window.Transform, data, appear);
+        var (buttons, replay, next) = BuildButtons(world, window.Transform, data, state);
+
+        var ui = o.GameObject.AddComponent<ResultsStateUI>(r =>
+        {
+            r.rays = rays.GameObject;
+            r.winTitle = win.GameObject;
+            r.looseTitle = lose.GameObject;
+        });
+        holder.GameObject.SetActive(false);
+        return (ui, rows, screenStars, buttons, replay, next);
+    }
+
+    private static ScreenStars BuildStars(World world, Transform window, SceneData data, AnimatorController appear)
+    {
+        var row = UiBuilder.Rect(world, window, "Stars", Center, new Vector2(0, 150), new Vector2(620, 180));
+        (float X, float Y, float Size)[] places = [(-185, -12, 140), (0, 10, 170), (185, -12, 140)];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var (x, y, size) = places[i];
+            var starRect = UiBuilder.Rect(world, row.Transform, $"Star {i + 1}", Center, new Vector2(x, y), new Vector2(size, size));
+            UiBuilder.Image(starRect, world.Sprites.Get("ui/star_empty"), raycastTarget: false);
+            var fill = UiBuilder.Image(UiBuilder.Fill(world, starRect.Transform, "Fill"), world.Sprites.Get("ui/star"), raycastTarget: false);
+            fill.PreserveAspect = true;
+            starRect.GameObject.AddComponent<Star>().starImage = fill;
+            starRect.GameObject.AddComponent<ShowcaseItem>();
+            starRect.GameObject.AddComponent<Animator>().Controller = appear;
+        }
+
+        var showcase = row.GameObject.AddComponent<ItemGroupShowcase>(s => s.showDelay = data.Float("showcase.starsDelay", 0.35f, 0, 2));
+        return row.GameObject.AddComponent<ScreenStars>(s => s.itemGroupShowcase = showcase);
+    }
+
+    private static ResultsDetailsManager BuildRows(World world, Transform window, SceneData data, AnimatorController appear)
+    {
+        var list = UiBuilder.Rect(world, window, "Rows", Center, new Vector2(0, -75), new Vector2(760, 330));
+        var coins = world.Sprites.Get("ui/icon_coin");
+        var diamonds = world.Sprites.Get("ui/icon_diamond");
+        for (var i = 0; i < 3; i++)
+        {
+            var rowRect = UiBuilder.Rect(world, list.Transform, $"Row {i + 1}", Center, new Vector2(0, 110 - (i * 110)), new Vector2(760, 96));
+            var background = UiBuilder.Image(rowRect, world.Sprites.Get("ui/panel"), sliced: true, raycastTarget: false);
+            background.Color = RowColor;
+
+            var icon = UiBuilder.Icon(world, rowRect.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-320, 2), new Vector2(70, 70));
+            var amount = UiBuilder.Label(world, rowRect.Transform, "Amount", "0 / 0", 48, UiBuilder.TextDark, Center, new Vector2(-130, 2), new Vector2(280, 80), bold: true);
+
+            var socket = UiBuilder.Image(UiBuilder.Rect(world, rowRect.Transform, "Check", Center, new Vector2(90, 2), new Vector2(68, 68)), world.Sprites.Get("ui/panel"), sliced: true);
+            socket.Color = SocketColor;
+            var tick = UiBuilder.Icon(world, socket.Transform, "Tick", "ui/icon_tick", Center, Vector2.Zero, new Vector2(64, 64));
+            var toggle = socket.GameObject.AddComponent<Toggle>();
+            toggle.Interactable = false;
+            toggle.Colors = ColorBlock.Default with { Disabled = Color.White };
+            toggle.Graphic = tick;
+
+            var rewardRect = UiBuilder.Rect(world, rowRect.Transform, "Reward", Center, new Vector2(250, 2), new Vector2(200, 80));
+            var rewardIcon = UiBuilder.Icon(world, rewardRect.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-58, 0), new Vector2(54, 54));
+            var rewardText = UiBuilder.Label(world, rewardRect.Transform, "Value", "0", 46, UiBuilder.TextDark, Center, new Vector2(30, 0), new Vector2(120, 70), bold: true, alignment: TextAnchor.MiddleLeft);
+            var reward = rewardRect.GameObject.AddComponent<Reward>(r =>
+            {
+                r.Text = rewardText;
+                r.Icon = rewardIcon;
+                r.coinsSprite = coins;
+                r.diamondsSprite = diamonds;
+            });
+
+            var index = i;
+            rowRect.GameObject.AddComponent<ResultsDetails>(d =>
+            {
+                d.amount = amount;
+                d.toggle = toggle;
+                d.icon = icon;
+                d.resultsCounterIndex = index;
+                d.coinsSprite = coins;
+                d.foodSprite = world.Sprites.Get("characters/food_cloud");
+                d.enemiesSprite = world.Sprites.Get("threats/mouse");
+                d.reward = reward;
+            });
+            rowRect.GameObject.AddComponent<ShowcaseItem>();
+            rowRect.GameObject.AddComponent<Animator>().Controller = appear;
+        }
+
+        var showcase = list.GameObject.AddComponent<ItemGroupShowcase>(s => s.showDelay = data.Float("showcase.rowsDelay", 0.3f, 0, 2));
+        return list.GameObject.AddComponent<ResultsDetailsManager>(m => m.itemGroupShowcase = showcase);
+    }
+
+    private static (ResultsButtons, Button, Button) BuildButtons(World world, Transform window, SceneData data, GameState state)
+    {
+        var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -318), new Vector2(760, 120));
+        var replay = UiBuilder.Button(world, row.Transform, "Replay", data.String("texts.replay", "Replay"), Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
+        var next = UiBuilder.Button(world, row.Transform, "Next day", data.String("texts.continue", "Next day"), Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
+        replay.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
+        next.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
+
+        // No watch-an-advert button until the rewarded videos exist.
+        var buttons = row.GameObject.AddComponent<ResultsButtons>(b =>
+        {
+            b.replayButton = replay.GameObject;
+            b.nextDayButton = next.GameObject;
+        });
+        return (buttons, replay, next);
+    }
+
+    private static GameOverUI BuildGameOver(World world)
+    {
+        var canvas = UiBuilder.Canvas(world, "Game over", GameOverCanvasOrder);
+        var holder = UiBuilder.Fill(world, canvas.Transform, "Holder");
+        UiBuilder.Dimmer(world, holder.Transform, 0.6f);
+        var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, Vector2.Zero, new Vector2(860, 380));
+        UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, UiBuilder.TextDark, bold: true);
+        var gameOver = canvas.GameObject.AddComponent<GameOverUI>();
+        holder.GameObject.SetActive(false);
+        return gameOver;
+    }
+
+    private static Vector2 Center => new(0.5f, 0.5f);
+}

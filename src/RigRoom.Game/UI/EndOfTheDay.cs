@@ -1,0 +1,78 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+using RigRoom.Game.UI.Results;
+
+namespace RigRoom.Game.UI;
+
+/// <summary>
+/// The banner between the end of the day and the results window ("End of day 1"): shown as the state becomes the
+/// results, hidden when the results screen is shown. Its day number follows the calendar like <see cref="DayNumber"/>.
+/// </summary>
+public sealed class EndOfTheDay : Behaviour
+{
+    public GameObject? holder;
+    public Label? text;
+
+    private GameState? subscribedState;
+    private Calendar? subscribedCalendar;
+
+    public void UpdateText()
+    {
+        if (text is not null && Calendar.Instance.Exists())
+        {
+            text.Text = DayNumber.WithDay(text.Text, Calendar.Instance.Day);
+        }
+    }
+
+    protected override void Start()
+    {
+        subscribedState = GameState.Instance;
+        if (subscribedState.Exists())
+        {
+            subscribedState.StateChanged += OnStateChanged;
+            subscribedState.ResultsScreenShown += OnResultsScreenShown;
+        }
+
+        subscribedCalendar = Calendar.Instance;
+        if (subscribedCalendar.Exists())
+        {
+            subscribedCalendar.DayChanged += OnDayChanged;
+        }
+
+        UpdateText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedState.Exists())
+        {
+            subscribedState.StateChanged -= OnStateChanged;
+            subscribedState.ResultsScreenShown -= OnResultsScreenShown;
+        }
+
+        if (subscribedCalendar.Exists())
+        {
+            subscribedCalendar.DayChanged -= OnDayChanged;
+        }
+    }
+
+    private void OnStateChanged(object? sender, EventArgs e)
+    {
+        if (subscribedState.Exists() && subscribedState.CurrentState == GameState.State.Results && holder.Exists())
+        {
+            holder.SetActive(true);
+            UpdateText();
+        }
+    }
+
+    private void OnResultsScreenShown(object? sender, EventArgs e)
+    {
+        if (holder.Exists())
+        {
+            holder.SetActive(false);
+        }
+    }
+
+    private void OnDayChanged(object? sender, EventArgs e) => UpdateText();
+}

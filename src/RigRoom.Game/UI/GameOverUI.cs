@@ -1,0 +1,53 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+
+namespace RigRoom.Game.UI;
+
+/// <summary>A panel that ends the game with a reason. The day cycle never opens it.</summary>
+public sealed class GameOverUI : Behaviour
+{
+    private GameObject? holder;
+    private Label? text;
+
+    public static GameOverUI? Instance { get; private set; }
+
+    public GameObject? Holder => holder;
+
+    public Label? Text => text;
+
+    public void Enable(string reason)
+    {
+        if (holder.Exists())
+        {
+            holder.SetActive(true);
+        }
+
+        if (text is not null)
+        {
+            text.Text = "Game over!" + "\n" + "Reason: " + reason;
+        }
+    }
+
+    public void Disable()
+    {
+        if (holder.Exists())
+        {
+            holder.SetActive(false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        holder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        text = GetComponentInChildren<Label>(includeInactive: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+
+namespace RigRoom.Game.UI.Results;
+
+/// <summary>
+/// A label that ends in the day number ("Day 1"): the last word is replaced by the calendar's day, whatever the
+/// words before it, so a translated label keeps its words. Refreshes when started and on every change of day.
+/// </summary>
+public sealed class DayNumber : Behaviour
+{
+    public Label? text;
+
+    private Calendar? subscribedCalendar;
+
+    /// <summary>The label with its last space-separated piece replaced by <paramref name="day"/>.</summary>
+    public static string WithDay(string label, int day)
+    {
+        var pieces = label.Split(' ');
+        pieces[^1] = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return string.Join(' ', pieces);
+    }
+
+    public void UpdateText()
+    {
+        if (text is not null && Calendar.Instance.Exists())
+        {
+            text.Text = WithDay(text.Text, Calendar.Instance.Day);
+        }
+    }
+
+    protected override void Awake() => text ??= GetComponent<Label>();
+
+    protected override void Start()
+    {
+        subscribedCalendar = Calendar.Instance;
+        if (subscribedCalendar.Exists())
+        {
+            subscribedCalendar.DayChanged += OnDayChanged;
+        }
+
+        UpdateText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedCalendar.Exists())
+        {
+            subscribedCalendar.DayChanged -= OnDayChanged;
+        }
+    }
+
+    private void OnDayChanged(object? sender, EventArgs e) => UpdateText();
+}

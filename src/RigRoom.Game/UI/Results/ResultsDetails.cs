@@ -1,0 +1,68 @@
+using System.Globalization;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+using RigRoom.Game.Results;
+
+namespace RigRoom.Game.UI.Results;
+
+/// <summary>One row of the results window: the count of one counter slot against what was required, a tick when it
+/// was reached, and the reward the row's star paid.</summary>
+public sealed class ResultsDetails : Behaviour
+{
+    public Label? amount;
+    public Toggle? toggle;
+    public Image? icon;
+    public int resultsCounterIndex;
+    public Sprite? coinsSprite;
+    public Sprite? enemiesSprite;
+    public Sprite? foodSprite;
+    public Reward? reward;
+
+    public ResultsCounter? ResultsCounter => ResultsCountersManager.Instance?.GetByIndex(resultsCounterIndex);
+
+    public bool IsCompleted => ResultsCounter?.IsCompleted ?? false;
+
+    /// <summary>Shows the row; a completed row shows reward <paramref name="rewardIndex"/>, scaled as it was paid.</summary>
+    public void UpdateState(int rewardIndex)
+    {
+        var counter = ResultsCounter;
+        if (counter is null)
+        {
+            return;
+        }
+
+        if (amount is not null)
+        {
+            amount.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", counter.Count, counter.MaxCountWithThreshold);
+        }
+
+        if (icon is not null)
+        {
+            icon.Sprite = counter.Type switch
+            {
+                ResultsCounter.CounterType.Food => foodSprite,
+                ResultsCounter.CounterType.Enemies => enemiesSprite,
+                _ => coinsSprite,
+            };
+        }
+
+        var completed = counter.IsCompleted;
+        toggle?.SetIsOnWithoutNotify(completed);
+        if (reward is null)
+        {
+            return;
+        }
+
+        if (completed && ResultsRewards.Instance.Exists())
+        {
+            var price = ResultsRewards.Instance.GetByIndex(rewardIndex);
+            reward.Show(new Price(price.Type, (ResultsCounterCoins.CoinCountLevel + 1) * price.Value));
+        }
+        else
+        {
+            reward.Hide();
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
+using GameplayStars = RigRoom.Game.Results.StarsManager;
+
+namespace RigRoom.Game.UI.Results;
+
+/// <summary>
+/// The results window as a whole: a win (at least one star) plays the win sound, shows the rays and the win title
+/// and offers every button; a day without a star shows the lose title and only the replay button. The window
+/// (<c>holder</c>, the first child) appears when the game state says the results screen is shown, and hides as soon
+/// as the day moves on.
+/// </summary>
+public sealed class ResultsStateUI : Behaviour
+{
+    public GameObject? rays;
+    public GameObject? winTitle;
+    public GameObject? looseTitle;
+
+    private GameObject? holder;
+    private GameState? subscribedState;
+    private GameplayStars? subscribedStars;
+
+    public GameObject? Holder => holder;
+
+    public bool IsWin { get; private set; }
+
+    protected override void Awake()
+    {
+        holder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        subscribedState = GameState.Instance;
+        if (subscribedState.Exists())
+        {
+            subscribedState.StateChangedWithArguments += OnStateChanged;
+            subscribedState.ResultsScreenShown += OnResultsScreenShown;
+        }
+    }
+
+    protected override void Start()
+    {
+        subscribedStars = GameplayStars.Instance;
+        if (subscribedStars.Exists())
+        {
+            subscribedStars.StarsCountUpdated += OnStarsCountUpdated;
+        }
+
+        if (subscribedState.Exists() && subscribedState.CurrentState != GameState.State.Results)
+        {
+            SetActive(holder, false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedState.Exists())
+        {
+            subscribedState.StateChangedWithArguments -= OnStateChanged;
+            subscribedState.ResultsScreenShown -= OnResultsScreenShown;
+        }
+
+        if (subscribedStars.Exists())
+        {
+            subscribedStars.StarsCountUpdated -= OnStarsCountUpdated;
+        }
+    }
+
+    private static void SetActive(GameObject? target, bool value)
+    {
+        if (target.Exists())
+        {
+            target.SetActive(value);
+        }
+    }
+
+    private void OnStarsCountUpdated()
+    {
+        IsWin = subscribedStars.Exists() && subscribedStars.StarsCount > 0;
+        if (IsWin)
+        {
+            SoundsManager.Instance?.Play(SoundType.Win);
+        }
+
+        SetActive(rays, IsWin);
+        SetActive(winTitle, IsWin);
+        SetActive(looseTitle, !IsWin);
+        ResultsButtons.Instance?.SetState(IsWin ? ResultsButtons.State.All : ResultsButtons.State.ReplayOnly);
+    }
+
+    private void OnResultsScreenShown(object? sender, EventArgs e) => SetActive(holder, true);
+
+    private void OnStateChanged(object? sender, GameState.StateChangedArgs e)
+    {
+        if (e.NewState != GameState.State.Results)
+        {
+            SetActive(holder, false);
+        }
+    }
+}

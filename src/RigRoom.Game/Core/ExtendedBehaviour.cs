@@ -14,10 +14,13 @@ public abstract class ExtendedBehaviour : Behaviour
 {
     private readonly List<TimeScaledInvoke> invokes = [];
 
-    public void TimeScaledInvoke(string methodNameArg, float time) => invokes.Add(new TimeScaledInvoke(methodNameArg, time));
+    // Records of calls that have run, kept for the next schedule: re-arming every few seconds allocates nothing.
+    private readonly Stack<TimeScaledInvoke> spare = new();
+
+    public void TimeScaledInvoke(string methodNameArg, float time) => invokes.Add(Make(methodNameArg, time, false, 0));
 
     public void TimeScaledInvokeRepeating(string methodNameArg, float time, float repeatRate) =>
-        invokes.Add(new TimeScaledInvoke(methodNameArg, time, repeatRate));
+        invokes.Add(Make(methodNameArg, time, true, repeatRate));
 
     /// <summary>
     /// Drops every pending call of this component, including those that ran out in this fixed step and have not
@@ -75,7 +78,32 @@ public abstract class ExtendedBehaviour : Behaviour
         if (finished > 0)
         {
             // In-place removal keeps the order of what is left and needs no temporary list.
-            invokes.RemoveAll(static i => !i.IsRepeated && i.IsFinished);
+            var kept = 0;
+            for (var i = 0; i < invokes.Count; i++)
+            {
+                var invoke = invokes[i];
+                if (!invoke.IsRepeated && invoke.IsFinished)
+                {
+                    spare.Push(invoke);
+                }
+                else
+                {
+                    invokes[kept++] = invoke;
+                }
+            }
+
+            invokes.RemoveRange(kept, invokes.Count - kept);
         }
+    }
+
+    private TimeScaledInvoke Make(string methodName, float time, bool repeated, float repeatRate)
+    {
+        if (spare.TryPop(out var invoke))
+        {
+            invoke.Reset(methodName, time, repeated, repeatRate);
+            return invoke;
+        }
+
+        return repeated ? new TimeScaledInvoke(methodName, time, repeatRate) : new TimeScaledInvoke(methodName, time);
     }
 }

@@ -4,7 +4,6 @@ namespace RigRoom.Game.Core;
 public sealed class TimeScaledInvoke
 {
     public float timeLeft;
-    public readonly float repeatRate;
 
     public TimeScaledInvoke(string methodNameArg, float time)
     {
@@ -19,9 +18,12 @@ public sealed class TimeScaledInvoke
         repeatRate = repeatRateArg;
     }
 
-    public string MethodName { get; }
+    public string MethodName { get; private set; }
 
-    public bool IsRepeated { get; }
+    public bool IsRepeated { get; private set; }
+
+    /// <summary>Seconds between the calls of a repeating entry; 0 for a one-shot.</summary>
+    public float repeatRate { get; private set; }
 
     public bool IsFinished => timeLeft <= 0;
 
@@ -29,4 +31,13 @@ public sealed class TimeScaledInvoke
 
     /// <summary>Starts the next period; any overshoot below zero is dropped, not carried over.</summary>
     public void Repeat() => timeLeft = repeatRate;
+
+    /// <summary>Makes a spent record a new one, so a component that schedules again and again reuses its records.</summary>
+    internal void Reset(string methodNameArg, float time, bool isRepeated, float repeatRateArg)
+    {
+        MethodName = methodNameArg;
+        timeLeft = time;
+        IsRepeated = isRepeated;
+        repeatRate = isRepeated ? repeatRateArg : 0;
+    }
 }

@@ -74,21 +74,15 @@ public static class UiBuilder
         return image;
     }
 
-    public static Label Label(World world, Transform parent, string name, string text, float fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var rect = Fill(world, parent, name);
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        return label;
-    }
+    /// <summary>A label that fills its parent.</summary>
+    public static Label Label(World world, Transform parent, string name, string text, float fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(Fill(world, parent, name), text, fontSize, color, bold, alignment);
 
-    public static Label Label(World world, Transform parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Label Label(World world, Transform parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(Rect(world, parent, name, anchor, position, size), text, fontSize, color, bold, alignment);
+
+    public static Label Label(RectTransform rect, string text, float fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var rect = Rect(world, parent, name, anchor, position, size);
         var label = rect.GameObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;

@@ -1,0 +1,71 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Hosting;
+using RigRoom.Engine.Physics;
+using RigRoom.Engine.Rendering;
+
+namespace RigRoom.Engine.Tests.Core;
+
+public sealed class PointerOverTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public PointerOverTests()
+    {
+        var camera = host.World.CreateObject("camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0f, 1f, Layers.Default, "front")]
+    [InlineData(1f, 0f, Layers.Default, "back")]
+    [InlineData(0f, 0f, Layers.Default, "front")]
+    [InlineData(0f, 1f, Layers.IgnoreRaycast, "back")]
+    public void The_nearest_collider_under_the_pointer_hears_of_it_every_frame(float frontZ, float backZ, int frontLayer, string expected)
+    {
+        var front = Target("front", frontZ, frontLayer);
+        var back = Target("back", backZ, Layers.Default);
+        host.MovePointer(host.WorldToScreen(Vector2.Zero));
+
+        host.RunFrames(3);
+
+        var winner = expected == "front" ? front : back;
+        var loser = expected == "front" ? back : front;
+        Assert.Equal(3, winner.Calls);
+        Assert.Equal(0, loser.Calls);
+    }
+
+    [Fact]
+    public void Nothing_hears_of_a_pointer_that_is_elsewhere_or_a_switched_off_collider()
+    {
+        var target = Target("t", 0, Layers.Default);
+        host.MovePointer(host.WorldToScreen(new Vector2(3, 3)));
+        host.RunFrames(2);
+        Assert.Equal(0, target.Calls);
+
+        target.GetComponent<BoxCollider2D>()!.enabled = false;
+        host.MovePointer(host.WorldToScreen(Vector2.Zero));
+        host.RunFrames(2);
+        Assert.Equal(0, target.Calls);
+    }
+
+    private OverCounter Target(string name, float z, int layer)
+    {
+        var o = host.World.CreateObject(name);
+        o.Layer = layer;
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        return o.AddComponent<OverCounter>();
+    }
+
+    private sealed class OverCounter : Behaviour, IPointerOverHandler
+    {
+        public int Calls { get; private set; }
+
+        public void OnPointerOver() => Calls++;
+    }
+}

@@ -84,6 +84,13 @@ public static class GameLauncher
         {
             state.SetNextState();
         }
+
+        if (options.Autoplay)
+        {
+            var player = world.CreateObject("Autoplay");
+            world.DontDestroyOnLoad(player);
+            player.AddComponent<AutoTapCoins>();
+        }
     }
 
     private static void PlaySound(World world, string name)

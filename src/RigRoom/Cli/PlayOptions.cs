@@ -29,6 +29,9 @@ public sealed record PlayOptions
     /// <summary>Start the office's working day on the first frame (--start-day, a development aid).</summary>
     public bool StartDay { get; init; }
 
+    /// <summary>Tap every coin as soon as it appears (--autoplay, a development aid).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>True for runs that end by themselves after <see cref="Frames"/>.</summary>
     public bool IsScripted => Frames is not null;
 }

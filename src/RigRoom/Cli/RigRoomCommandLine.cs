@@ -70,6 +70,11 @@ public static class RigRoomCommandLine
             Description = "With --scene office: start the working day on the first frame",
             Hidden = true,
         };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Tap every coin as soon as it appears (to reach a won day's results)",
+            Hidden = true,
+        };
 
         dataDir.Validators.Add(result =>
         {
@@ -100,6 +105,7 @@ public static class RigRoomCommandLine
         root.Options.Add(playSound);
         root.Options.Add(scene);
         root.Options.Add(startDay);
+        root.Options.Add(autoplay);
         root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
@@ -121,6 +127,7 @@ public static class RigRoomCommandLine
                 PlaySound = parse.GetValue(playSound),
                 OpenOffice = parse.GetValue(scene) == "office",
                 StartDay = parse.GetValue(startDay),
+                Autoplay = parse.GetValue(autoplay),
             };
             return play(options);
         });

@@ -31,7 +31,8 @@ public sealed record ResultsObjects(
 /// The end of the day: the three counter slots, the rewards and the stars; the end-of-day banner; the results window
 /// (a rows list revealed one by one, the stars revealed one by one, win or lose title, rays behind a won day, replay
 /// and next-day buttons); and the game-over panel. Everything that appears scales in from 0.6 with a slight overshoot
-/// within 150 ms. Scene data: Content/Data/results.json.
+/// within 150 ms. The banner, the window and the panel are built shown, so that everything inside them is set up
+/// with the scene (a hidden object is not), and each hides itself when it starts. Scene data: Content/Data/results.json.
 /// </summary>
 public static class ResultsBuilder
 {
@@ -161,7 +162,6 @@ public static class ResultsBuilder
             e.holder = holder.GameObject;
             e.text = text;
         });
-        holder.GameObject.SetActive(false);
         return endOfTheDay;
     }
 
@@ -198,7 +198,6 @@ public static class ResultsBuilder
             r.winTitle = win.GameObject;
             r.looseTitle = lose.GameObject;
         });
-        holder.GameObject.SetActive(false);
         return (ui, rows, screenStars, buttons, replay, next);
     }
 
@@ -300,7 +299,6 @@ public static class ResultsBuilder
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, Vector2.Zero, new Vector2(860, 380));
         UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, UiBuilder.TextDark, bold: true);
         var gameOver = canvas.GameObject.AddComponent<GameOverUI>();
-        holder.GameObject.SetActive(false);
         return gameOver;
     }
 

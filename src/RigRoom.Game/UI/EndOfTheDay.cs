@@ -41,6 +41,10 @@ public sealed class EndOfTheDay : Behaviour
         }
 
         UpdateText();
+        if (holder.Exists() && !(subscribedState.Exists() && subscribedState.CurrentState == GameState.State.Results))
+        {
+            holder.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()

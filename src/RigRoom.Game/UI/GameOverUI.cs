@@ -43,6 +43,9 @@ public sealed class GameOverUI : Behaviour
         text = GetComponentInChildren<Label>(includeInactive: true);
     }
 
+    /// <summary>The panel is built shown, so that everything in it is set up with the scene, and hides itself here.</summary>
+    protected override void Start() => Disable();
+
     protected override void OnDestroy()
     {
         if (Instance == this)

@@ -43,6 +43,7 @@ public sealed class ResultsStateUI : Behaviour
             subscribedStars.StarsCountUpdated += OnStarsCountUpdated;
         }
 
+        // Built shown, so that the rows and stars inside are set up with the scene; hidden until the results.
         if (subscribedState.Exists() && subscribedState.CurrentState != GameState.State.Results)
         {
             SetActive(holder, false);

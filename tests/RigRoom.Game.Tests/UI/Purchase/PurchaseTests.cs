@@ -1,0 +1,192 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Input;
+using RigRoom.Game.Core;
+using RigRoom.Game.Mining;
+using RigRoom.Game.Save;
+using RigRoom.Game.Tests.Mining;
+using RigRoom.Game.Tests.Save;
+using RigRoom.Game.UI.Purchase;
+using RigRoom.Game.UI.Windows;
+
+namespace RigRoom.Game.Tests.UI.Purchase;
+
+/// <summary>An item with a price set by the test, counting its purchases.</summary>
+public sealed class PricedItem : CustomPricePurchaseItem
+{
+    public int Bought { get; private set; }
+
+    public override void Purchase() => Bought++;
+}
+
+public sealed class PurchaseTests : IDisposable
+{
+    private readonly MiningFixture scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private Profile Wallet => scene.Flow.Profile;
+
+    private NewVideoCard Slot => scene.Rack.NewVideoCard;
+
+    private PurchaseButton Buy => scene.Windows.BuyCardButton;
+
+    [Fact]
+    public void Buying_the_next_slot_through_its_window_charges_switches_the_card_on_and_writes_the_save()
+    {
+        scene.Start();
+        Wallet.Diamonds = 2;
+        Assert.True(System.Numerics.Vector3.Distance(scene.Card(3).Transform.Position, Slot.Transform.Position) < 1e-4f);
+
+        scene.Tap(Slot);
+        Assert.True(scene.Windows.PurchaseVideoCardPanel.IsOpen);
+        Assert.Equal("2", Buy.priceText!.Text);
+
+        Buy.button!.Press();
+        scene.Host.RunFrame();
+
+        Assert.Equal(0, Wallet.Diamonds);
+        Assert.True(scene.Card(3).GameObject.ActiveSelf);
+        Assert.Equal(3, scene.Active.Count);
+        Assert.False(scene.Windows.PurchaseVideoCardPanel.IsOpen);
+        Assert.True(System.Numerics.Vector3.Distance(scene.Card(4).Transform.Position, Slot.Transform.Position) < 1e-4f);
+        Assert.Equal("10", Buy.priceText.Text);
+
+        var saved = new SaveFile(scene.Flow.DataPath, new ListLog()).Load(new TestPrices());
+        Assert.Equal(3, saved.SaveInfo!.VideoCardsManagerSaveInfo.PurchasedCount);
+        Assert.Equal(0, saved.SaveInfo.ProfileSaveInfo.Diamonds);
+    }
+
+    [Fact]
+    public void Without_the_money_nothing_is_charged_and_the_not_enough_money_window_opens()
+    {
+        scene.Start();
+        Wallet.Diamonds = 1;
+        scene.Tap(Slot);
+        Buy.button!.Press();
+
+        Assert.Equal(1, Wallet.Diamonds);
+        Assert.Equal(2, scene.Active.Count);
+        Assert.True(scene.Windows.NotEnoughMoney.IsOpen);
+        Assert.Equal(PurchaseButton.DisabledColor, Buy.button.Colors.Normal);
+
+        // Collecting during the buy phase lifts the tint at once.
+        Wallet.Diamonds = 2;
+        Assert.Equal(Color.White, Buy.button.Colors.Normal);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, 0)]
+    [InlineData(5, 5, true, 0)]
+    [InlineData(6, 5, false, 5)]
+    public void The_wallet_pays_a_price_up_to_its_balance(int price, int coins, bool bought, int left)
+    {
+        scene.Start();
+        var item = scene.World.CreateObject("item").AddComponent<PricedItem>(i => i.price = new Price(PriceType.Coins, price));
+        Wallet.Coins = coins;
+
+        Assert.Equal(bought, item.TryPurchaseAndSave());
+        Assert.Equal(bought ? 1 : 0, item.Bought);
+        Assert.Equal(left, Wallet.Coins);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_item_with_no_price_is_not_bought_and_its_button_opens_no_window(bool cheatMode)
+    {
+        scene.Start();
+        DevelopmentSettings.Instance!.IsCheatMode = cheatMode;
+        var item = scene.World.CreateObject("item").AddComponent<PricedItem>();
+        var o = scene.World.CreateObject("button");
+        o.AddComponent<Engine.UI.Image>();
+        o.AddComponent<Engine.UI.Button>();
+        var button = o.AddComponent<PurchaseButton>(b => b.purchaseItem = item);
+        var label = scene.World.CreateObject("price", o.Transform).AddComponent<Engine.UI.Label>();
+        button.InitButton();
+        scene.Host.RunFrame();
+
+        Assert.False(item.TryPurchaseAndSave());
+        button.button!.Press();
+
+        Assert.Equal(0, item.Bought);
+        Assert.False(scene.Windows.NotEnoughMoney.IsOpen);
+        Assert.Equal("MAXED", label.Text);
+        Assert.Equal(Color.White, button.button.Colors.Normal);
+    }
+
+    [Fact]
+    public void The_slot_for_sale_hides_at_the_limit_and_a_tap_during_the_day_does_nothing()
+    {
+        scene.MiningJson = MiningFixture.TwoShelves.Replace("\"videoCardsLimits\": [ 5 ]", "\"videoCardsLimits\": [ 3 ]");
+        scene.Start();
+        Assert.False(Slot.LimitReached);
+        Assert.Equal(3, Slot.VideoCardsMaximum);
+
+        scene.StartDay();
+        scene.Tap(Slot);
+        Assert.False(scene.Windows.PurchaseVideoCardPanel.IsOpen);
+
+        Wallet.Diamonds = 2;
+        Slot.TryPurchaseAndSave();
+        Assert.True(Slot.LimitReached);
+        Assert.False(Slot.IsShown);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_newest_window_then_the_older_then_opens_the_pause()
+    {
+        scene.Start();
+        scene.StartDay();
+        var purchase = scene.Windows.PurchaseVideoCardPanel;
+        var money = scene.Windows.NotEnoughMoney;
+        purchase.Show();
+        money.Show();
+        purchase.Show();
+        Assert.Equal([purchase, money], scene.Windows.Manager.openedWindows);
+
+        scene.Host.PressKey(Key.Escape);
+        scene.Host.RunFrames(2);
+        Assert.False(money.IsOpen);
+        scene.Host.PressKey(Key.Escape);
+        scene.Host.RunFrames(2);
+        Assert.False(purchase.IsOpen);
+        scene.Host.PressKey(Key.Escape);
+        scene.Host.RunFrames(2);
+        Assert.True(scene.Windows.Pause.IsOpen);
+        Assert.True(RigRoom.Game.Core.Game.Instance!.IsPaused);
+        Assert.Equal(0f, scene.World.Time.TimeScale);
+
+        scene.Host.PressKey(Key.Escape);
+        scene.Host.RunFrames(2);
+        Assert.False(scene.Windows.Pause.IsOpen);
+        Assert.False(RigRoom.Game.Core.Game.Instance.IsPaused);
+    }
+
+    [Fact]
+    public void The_pause_window_stays_shut_when_the_game_is_already_paused_and_opens_when_the_app_leaves_mid_day()
+    {
+        scene.Start();
+        scene.World.NotifyApplicationPause(true);
+        Assert.False(scene.Windows.Pause.IsOpen);
+
+        RigRoom.Game.Core.Game.Instance!.Pause();
+        scene.Windows.Pause.Show();
+        Assert.False(scene.Windows.Pause.IsOpen);
+        RigRoom.Game.Core.Game.Instance.UnPause();
+
+        scene.StartDay();
+        scene.World.NotifyApplicationPause(true);
+        Assert.True(scene.Windows.Pause.IsOpen);
+        Assert.True(RigRoom.Game.Core.Game.Instance.IsPaused);
+    }
+
+    [Fact]
+    public void The_wallet_labels_follow_the_wallet()
+    {
+        scene.Start();
+        Wallet.Coins = 123;
+        Wallet.Diamonds = 4;
+        Assert.Equal("123", scene.Windows.Coins.text!.Text);
+        Assert.Equal("4", scene.Windows.Diamonds.text!.Text);
+    }
+}

@@ -22,6 +22,7 @@ internal sealed class ResultsScene : IDisposable
     public ResultsScene(string? dataPath = null)
     {
         Scene = new FlowScene(dataPath: dataPath);
+        SpriteCatalog.LoadShipped(Scene.World.Log).RegisterIn(Scene.World.Sprites);
         Scene.Extra = world =>
         {
             var data = SceneData.FromJson(ResultsJson, "results-test.json", world.Log);

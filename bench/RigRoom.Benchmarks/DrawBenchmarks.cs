@@ -13,22 +13,58 @@ namespace RigRoom.Benchmarks;
 /// walked in draw order, transformed to screen quads and cut into draw calls. The batch target only counts,
 /// so no GPU is needed. Targets: no bytes allocated per frame, and no more draw calls than sorting layers
 /// plus glyph pages.
+/// <para>
+/// The masked frame adds what a busy working day has on top: twelve coins' lifetime rings inside their sweep
+/// masks and four cards' repair covers outside theirs, each mask at its own cut-off. Every mask is a draw call
+/// of its own (the alpha test's cut-off is per mask), plus one per masked run and one to resume after it.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 public class DrawBenchmarks
 {
     private const int Sprites = 2000;
     private const int Labels = 200;
+    private const int Coins = 12;
+    private const int Repairs = 4;
     private static readonly string[] LayerNames = ["Background", "Default", "Foreground", "Effects"];
 
     private World world = null!;
+    private World maskedWorld = null!;
     private FrameDrawer drawer = null!;
-    private CountingTarget target = null!;
+    private FrameDrawer maskedDrawer = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        (world, drawer, _) = BuildWorld();
+        world.RunFrame(0.02f);
+        drawer.Draw(world, 1280, 720);
+        Console.WriteLine($"// Draw calls per frame: {drawer.Batch.DrawCalls}; quads: {drawer.Batch.QuadCount}; sorting layers: {LayerNames.Length}, glyph pages: 1");
+
+        (maskedWorld, maskedDrawer, var kinds) = BuildWorld();
+        AddMaskedArt(maskedWorld, kinds[0], kinds[1]);
+        maskedWorld.RunFrame(0.02f);
+        maskedDrawer.Draw(maskedWorld, 1280, 720);
+        Console.WriteLine($"// With {Coins + Repairs} masks: draw calls per frame: {maskedDrawer.Batch.DrawCalls}; quads: {maskedDrawer.Batch.QuadCount}");
+    }
+
+    [Benchmark]
+    public int DrawFrame()
+    {
+        drawer.Draw(world, 1280, 720);
+        return drawer.Batch.DrawCalls;
+    }
+
+    [Benchmark]
+    public int DrawFrameWithMasks()
+    {
+        maskedDrawer.Draw(maskedWorld, 1280, 720);
+        return maskedDrawer.Batch.DrawCalls;
+    }
+
+    private static (World World, FrameDrawer Drawer, Sprite[] Kinds) BuildWorld()
+    {
+        var world = new World();
         world.Screen.SetSize(1280, 720);
         world.SortingLayers.Configure(LayerNames);
 
@@ -66,18 +102,46 @@ public class DrawBenchmarks
             t.SortingLayerName = "Effects";
         }
 
-        target = new CountingTarget();
-        drawer = new FrameDrawer(new QuadBatch(target), new MonospaceShaper()) { Atlas = atlas };
-        world.RunFrame(0.02f);
-        drawer.Draw(world, 1280, 720);
-        Console.WriteLine($"// Draw calls per frame: {drawer.Batch.DrawCalls}; quads: {drawer.Batch.QuadCount}; sorting layers: {LayerNames.Length}, glyph pages: 1");
+        var drawer = new FrameDrawer(new QuadBatch(new CountingTarget()), new MonospaceShaper()) { Atlas = atlas };
+        return (world, drawer, kinds);
     }
 
-    [Benchmark]
-    public int DrawFrame()
+    /// <summary>Coin rings and repair covers set up as the game's coin and card templates set theirs.</summary>
+    private static void AddMaskedArt(World world, Sprite shape, Sprite sweep)
     {
-        drawer.Draw(world, 1280, 720);
-        return drawer.Batch.DrawCalls;
+        for (var i = 0; i < Coins; i++)
+        {
+            var ring = world.CreateObject("Lifetime " + i);
+            ring.Transform.LocalPosition = new Vector3(-8 + (i * 1.4f), 3, 0);
+            var r = ring.AddComponent<SpriteRenderer>();
+            r.Sprite = shape;
+            r.SortingLayerName = "Foreground";
+            r.SortingOrder = 30;
+            r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            var mask = ring.AddComponent<SpriteMask>();
+            mask.Sprite = sweep;
+            mask.AlphaCutoff = i / (float)Coins;
+            mask.IsCustomRangeActive = true;
+            mask.BackSortingLayerName = mask.FrontSortingLayerName = "Foreground";
+            mask.BackSortingOrder = 29;
+            mask.FrontSortingOrder = 30;
+        }
+
+        for (var i = 0; i < Repairs; i++)
+        {
+            var holder = world.CreateObject("Repair " + i);
+            holder.Transform.LocalPosition = new Vector3(-6 + (i * 4), -2, 0);
+            var cover = holder.AddComponent<SpriteRenderer>();
+            cover.Sprite = shape;
+            cover.SortingOrder = 25;
+            cover.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+            var mask = holder.AddComponent<SpriteMask>();
+            mask.Sprite = sweep;
+            mask.AlphaCutoff = 0.2f + (i * 0.2f);
+            mask.IsCustomRangeActive = true;
+            mask.BackSortingOrder = 24;
+            mask.FrontSortingOrder = 25;
+        }
     }
 
     private sealed class CountingTarget : IBatchTarget
@@ -85,6 +149,14 @@ public class DrawBenchmarks
         public int Calls;
 
         public void DrawQuads(int texture, VertexPositionColorTexture[] vertices, int quadCount) => Calls++;
+
+        public void SetStencil(StencilMode mode)
+        {
+        }
+
+        public void ClearStencil()
+        {
+        }
     }
 
     /// <summary>Glyphs as a fixed-pitch font on one page: the layout cost is paid once, as with FontStashSharp.</summary>

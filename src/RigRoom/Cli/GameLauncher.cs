@@ -47,6 +47,10 @@ public static class GameLauncher
         world.Application.SystemMemorySize = SystemMemory.TotalMegabytes();
         world.Screen.SetSize(options.Size.Width, options.Size.Height);
         GameScenes.Register(world, new LaunchOptions { IsDevelopmentMode = options.DevelopmentMode });
+        if (options.OpenMaskCheck)
+        {
+            MaskCheckScene.Register(world);
+        }
 
         try
         {
@@ -54,7 +58,7 @@ public static class GameLauncher
                 options,
                 world,
                 spriteLoad,
-                w => w.Scenes.LoadImmediately(options.OpenOffice ? SceneIndex.Office : SceneIndex.StartScreen),
+                w => w.Scenes.LoadImmediately(options.OpenMaskCheck ? MaskCheckScene.BuildIndex : options.OpenOffice ? SceneIndex.Office : SceneIndex.StartScreen),
                 w => FirstFrame(w, options));
             game.Run();
             return game.ExitCode;

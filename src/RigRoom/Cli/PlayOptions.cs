@@ -26,6 +26,9 @@ public sealed record PlayOptions
     /// <summary>Open the office at once instead of the start screen (--scene office, a development aid).</summary>
     public bool OpenOffice { get; init; }
 
+    /// <summary>Open the sprite mask check scene instead (--scene masks, a development aid for the window's drawing).</summary>
+    public bool OpenMaskCheck { get; init; }
+
     /// <summary>Start the office's working day on the first frame (--start-day, a development aid).</summary>
     public bool StartDay { get; init; }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using RigRoom.Game.Scenes;
 using RigRoom.Platform;
 
 namespace RigRoom.Cli;
@@ -61,10 +62,10 @@ public static class RigRoomCommandLine
         // Development aids for screenshots and checks: open the office at once, and start its working day.
         var scene = new Option<string>("--scene")
         {
-            Description = "Open this scene instead of the start screen: office",
+            Description = "Open this scene instead of the start screen: office, or masks (a sprite mask check)",
             Hidden = true,
         };
-        scene.AcceptOnlyFromAmong("office");
+        scene.AcceptOnlyFromAmong("office", MaskCheckScene.Name);
         var startDay = new Option<bool>("--start-day")
         {
             Description = "With --scene office: start the working day on the first frame",
@@ -126,6 +127,7 @@ public static class RigRoomCommandLine
                 DevelopmentMode = parse.GetValue(dev),
                 PlaySound = parse.GetValue(playSound),
                 OpenOffice = parse.GetValue(scene) == "office",
+                OpenMaskCheck = parse.GetValue(scene) == MaskCheckScene.Name,
                 StartDay = parse.GetValue(startDay),
                 Autoplay = parse.GetValue(autoplay),
             };

@@ -62,6 +62,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = options.Size.Width,
             PreferredBackBufferHeight = options.Size.Height,
             PreferMultiSampling = false,
+            PreferredDepthStencilFormat = GpuBatchTarget.StencilFormat,
             SynchronizeWithVerticalRetrace = !options.IsScripted,
             GraphicsProfile = GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
@@ -168,7 +169,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         try
         {
-            using var shot = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            using var shot = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, GpuBatchTarget.StencilFormat);
             GraphicsDevice.SetRenderTarget(shot);
             DrawFrame(width, height);
             GraphicsDevice.SetRenderTarget(null);

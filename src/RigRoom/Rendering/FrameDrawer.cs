@@ -13,6 +13,14 @@ namespace RigRoom.Rendering;
 /// order, then every interface canvas. Everything comes from one atlas texture except glyph pages, so a
 /// draw call starts only where text and sprites take turns. Steady-state frames allocate nothing: text is
 /// laid out once per change of its text or size and kept.
+/// <para>
+/// Sprite masks go through the stencil. Before a renderer that reacts to masks, the masks that affect it (by
+/// <see cref="SpriteMask.Affects"/>, on a layer the camera sees) are drawn into the stencil with the next
+/// reference value, unless the stencil already holds exactly that set; the renderer then draws with an
+/// inside or outside test against that value. Renderers of one sorting layer and order are affected by the
+/// same masks, so a run of them (a row of coins' lifetime rings) costs one mask write and one draw call.
+/// A frame with no masks sends exactly what it would without this.
+/// </para>
 /// </summary>
 public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
 {
@@ -22,8 +30,18 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
 
     private readonly Dictionary<Component, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> stale = [];
+    private List<SpriteMask> stencilMasks = [];
+    private List<SpriteMask> candidateMasks = [];
     private SpriteAtlas? atlas;
     private int framesSinceSweep;
+
+    // The masks for the sorting position last asked about, and whether they are in the stencil at stencilReference
+    // (0: the stencil has not been cleared yet this frame).
+    private bool maskKeyValid;
+    private int maskKeyLayer;
+    private int maskKeyOrder;
+    private bool stencilWritten;
+    private int stencilReference;
 
     public QuadBatch Batch => batch;
 
@@ -78,8 +96,18 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
 
         var view = ViewMatrix(camera, width, height);
         var pixelsPerUnit = height / (2f * MathF.Max(1e-4f, camera.OrthographicSize));
+        maskKeyValid = false;
+        stencilWritten = false;
+        stencilReference = 0;
+        stencilMasks.Clear();
+        var masks = world.Renderers.Masks;
         foreach (var renderer in world.Renderers.VisibleTo(camera))
         {
+            if (!ApplyMasks(renderer, masks, camera, view))
+            {
+                continue;
+            }
+
             switch (renderer)
             {
                 case SpriteRendererBase sprite:
@@ -93,6 +121,120 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
                     break;
             }
         }
+
+        batch.SetStencil(StencilMode.None);
+    }
+
+    /// <summary>Sets the stencil up for a renderer; false when nothing of it can show.</summary>
+    private bool ApplyMasks(Renderer renderer, ListView<SpriteMask> masks, Camera camera, Matrix3x2 view)
+    {
+        var interaction = renderer.MaskInteraction;
+        if (interaction is not (SpriteMaskInteraction.VisibleInsideMask or SpriteMaskInteraction.VisibleOutsideMask))
+        {
+            batch.SetStencil(StencilMode.None);
+            return true;
+        }
+
+        SelectMasks(renderer, masks, camera);
+        if (stencilMasks.Count == 0)
+        {
+            // Outside no mask at all is everywhere; inside none is nowhere.
+            batch.SetStencil(StencilMode.None);
+            return interaction == SpriteMaskInteraction.VisibleOutsideMask;
+        }
+
+        if (!stencilWritten)
+        {
+            WriteMasks(view);
+        }
+
+        var reference = (byte)stencilReference;
+        batch.SetStencil(interaction == SpriteMaskInteraction.VisibleInsideMask ? StencilMode.Inside(reference) : StencilMode.Outside(reference));
+        return true;
+    }
+
+    /// <summary>Finds the masks that act on the renderer's sorting position; a different set than before needs writing.</summary>
+    private void SelectMasks(Renderer renderer, ListView<SpriteMask> masks, Camera camera)
+    {
+        var layer = renderer.SortingLayerValue;
+        var order = renderer.SortingOrder;
+        if (maskKeyValid && layer == maskKeyLayer && order == maskKeyOrder)
+        {
+            return;
+        }
+
+        maskKeyValid = true;
+        maskKeyLayer = layer;
+        maskKeyOrder = order;
+        candidateMasks.Clear();
+        for (var i = 0; i < masks.Count; i++)
+        {
+            var mask = masks[i];
+            if (WritesAnything(mask, camera) && mask.Affects(renderer))
+            {
+                candidateMasks.Add(mask);
+            }
+        }
+
+        if (SameMasks(candidateMasks, stencilMasks))
+        {
+            return;
+        }
+
+        (stencilMasks, candidateMasks) = (candidateMasks, stencilMasks);
+        stencilWritten = false;
+    }
+
+    private bool WritesAnything(SpriteMask mask, Camera camera) =>
+        mask.Sprite is { } sprite
+        && !mask.WasDestroyed
+        && Layers.InMask(camera.CullingMask, mask.GameObject.Layer)
+        && StencilMode.CutoffByte(mask.AlphaCutoff) < byte.MaxValue
+        && atlas!.TryGet(sprite, out _);
+
+    private static bool SameMasks(List<SpriteMask> a, List<SpriteMask> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The selected masks into the stencil under a value no earlier set of this frame used.</summary>
+    private void WriteMasks(Matrix3x2 view)
+    {
+        if (stencilReference is 0 or byte.MaxValue)
+        {
+            batch.ClearStencil();
+            stencilReference = 1;
+        }
+        else
+        {
+            stencilReference++;
+        }
+
+        var reference = (byte)stencilReference;
+        for (var i = 0; i < stencilMasks.Count; i++)
+        {
+            var mask = stencilMasks[i];
+            var sprite = mask.Sprite!;
+            atlas!.TryGet(sprite, out var slot);
+            batch.SetStencil(StencilMode.Write(reference, StencilMode.CutoffByte(mask.AlphaCutoff)));
+            var (min, size) = sprite.LocalBounds;
+            AddQuad(slot, min, min + size, mask.Transform.LocalToWorldMatrix * view, XnaColor.White);
+        }
+
+        stencilWritten = true;
     }
 
     private void DrawSprite(SpriteRendererBase renderer, Matrix3x2 view)

@@ -8,8 +8,8 @@ namespace RigRoom.Rendering;
 
 /// <summary>
 /// Collects textured quads in screen pixels (origin top-left, y down) and hands them to the target in runs
-/// that share a texture. Draw order is submission order, so a new draw call starts only where the texture
-/// changes or the buffer is full. Nothing is allocated after construction.
+/// that share a texture and a stencil mode. Draw order is submission order, so a new draw call starts only where
+/// the texture or the stencil mode changes or the buffer is full. Nothing is allocated after construction.
 /// </summary>
 public sealed class QuadBatch(IBatchTarget target, int maxQuads = QuadBatch.DefaultMaxQuads)
 {
@@ -18,6 +18,7 @@ public sealed class QuadBatch(IBatchTarget target, int maxQuads = QuadBatch.Defa
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[maxQuads * 4];
     private int quads;
     private int texture = -1;
+    private StencilMode stencil;
 
     public int MaxQuads { get; } = maxQuads;
 
@@ -26,10 +27,14 @@ public sealed class QuadBatch(IBatchTarget target, int maxQuads = QuadBatch.Defa
 
     public int QuadCount { get; private set; }
 
+    public StencilMode Stencil => stencil;
+
+    /// <summary>Starts a frame; the target is expected to start it without stencil use too.</summary>
     public void Begin()
     {
         quads = 0;
         texture = -1;
+        stencil = StencilMode.None;
         DrawCalls = 0;
         QuadCount = 0;
     }
@@ -76,6 +81,26 @@ public sealed class QuadBatch(IBatchTarget target, int maxQuads = QuadBatch.Defa
     /// <summary>An axis-aligned quad.</summary>
     public void AddRect(int textureId, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, XnaColor color) =>
         Add(textureId, min, new Vector2(max.X, min.Y), new Vector2(min.X, max.Y), max, uvMin, uvMax, color);
+
+    /// <summary>The stencil use of the quads added from now on; the pending ones are sent first if it differs.</summary>
+    public void SetStencil(StencilMode mode)
+    {
+        if (mode == stencil)
+        {
+            return;
+        }
+
+        Flush();
+        stencil = mode;
+        target.SetStencil(mode);
+    }
+
+    /// <summary>Sets the stencil to 0 everywhere, after the pending quads have been drawn with the old one.</summary>
+    public void ClearStencil()
+    {
+        Flush();
+        target.ClearStencil();
+    }
 
     /// <summary>Sends what is pending; call before changing render state and at the end of the frame.</summary>
     public void Flush()

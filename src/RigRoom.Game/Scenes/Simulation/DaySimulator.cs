@@ -20,11 +20,14 @@ public sealed record SimulationOptions
     public string Bot { get; init; } = "greedy";
 }
 
-/// <summary>One finished day, as the simulator reports it.</summary>
-public sealed record DayReport(int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected)
+/// <summary>
+/// One finished day, as the simulator reports it. <see cref="Replayed"/>: the day earned no star, so it is played
+/// again (the next report is the same day, from the save written when it began).
+/// </summary>
+public sealed record DayReport(int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Stars = 0, bool Replayed = false)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -60,22 +63,25 @@ public sealed class DaySimulator
         host.RunFrame();
 
         var bot = options.Bot == "greedy" ? new GreedyBot(host) : null;
-        var profile = Profile.Instance;
-        if (profile is not null)
-        {
-            profile.CoinsCollected += (_, e) => collectedToday += e.CountAtResults ? e.Amount : 0;
-        }
-
+        Profile? followed = null;
         for (var finished = 0; finished < options.Days;)
         {
+            // A replay reloads the scene, and with it the wallet.
+            if (Profile.Instance is { } profile && profile != followed)
+            {
+                profile.CoinsCollected += (_, e) => collectedToday += e.CountAtResults ? e.Amount : 0;
+                followed = profile;
+            }
+
             var day = Core.Calendar.Instance?.Day ?? 1;
-            if (!RunDay(host, bot))
+            var outcome = RunDay(host, bot);
+            if (outcome is not { } ended)
             {
                 log?.WriteLine($"Day {day} did not finish within {MaxFramesPerDay} frames.");
                 return false;
             }
 
-            report(Report(day));
+            report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed });
             collectedToday = 0;
             finished++;
         }
@@ -94,23 +100,40 @@ public sealed class DaySimulator
         return text.ToString();
     }
 
-    /// <summary>From the buy phase through the day and its results to the next buy phase.</summary>
-    private static bool RunDay(HeadlessHost host, GreedyBot? bot)
+    /// <summary>
+    /// From the buy phase through the day and its results to the next buy phase, or to the same day's buy phase again
+    /// when it earned no star and was replayed; none when the day hung.
+    /// </summary>
+    private static (int Stars, bool Replayed)? RunDay(HeadlessHost host, GreedyBot? bot)
     {
         var startDay = Core.Calendar.Instance?.Day ?? 1;
+        var dayState = GameState.Instance;
+        var stars = 0;
         var wasPlaying = false;
         for (var frames = 0; frames < MaxFramesPerDay; frames++)
         {
             var state = GameState.Instance;
             if (state is null)
             {
-                return false;
+                return null;
+            }
+
+            if (state != dayState)
+            {
+                // The replay has loaded the scene again; one frame runs its Starts, the load of the save among them.
+                host.RunFrame();
+                return (stars, true);
+            }
+
+            if (state.CurrentState == GameState.State.Results)
+            {
+                stars = Results.StarsManager.Instance?.StarsCount ?? 0;
             }
 
             wasPlaying |= state.CurrentState != GameState.State.Buy;
             if (wasPlaying && state.CurrentState == GameState.State.Buy && (Core.Calendar.Instance?.Day ?? startDay + 1) != startDay)
             {
-                return true;
+                return (stars, false);
             }
 
             if (bot is not null && bot.Act())
@@ -127,7 +150,7 @@ public sealed class DaySimulator
             host.RunFrame();
         }
 
-        return false;
+        return null;
     }
 
     private static void IdleStep(HeadlessHost host, GameState state)
@@ -138,7 +161,16 @@ public sealed class DaySimulator
                 state.SetGameState();
                 break;
             case GameState.State.Results when Core.Timer.Instance is not { isEndOfTheDayAnimation: true }:
-                state.SetBuyState();
+                // A day without a star must be played again.
+                if (Results.StarsManager.Instance is { StarsCount: 0 })
+                {
+                    state.ReplayLevel();
+                }
+                else
+                {
+                    state.SetBuyState();
+                }
+
                 break;
         }
 

@@ -10,9 +10,8 @@ namespace RigRoom.Game.Scenes.Simulation;
 
 /// <summary>
 /// A player who never misses: it taps every coin as soon as it is there, taps broken cards to repair them, buys the
-/// next card slot in the buy phase whenever the wallet can pay, and starts and continues the days. It plays through
-/// the same taps and buttons a player uses; only the continue after the results, which has no control in the office
-/// yet, is a direct call.
+/// next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without a
+/// star it replays, as a player must. It plays through the same taps and buttons a player uses.
 /// </summary>
 public sealed class GreedyBot(HeadlessHost host)
 {
@@ -118,7 +117,23 @@ public sealed class GreedyBot(HeadlessHost host)
             return true;
         }
 
-        state.SetBuyState();
+        // The results window's buttons: replay a day without a star, else go on to the next day.
+        var buttons = UI.Results.ResultsButtons.Instance;
+        var replay = Results.StarsManager.Instance is { StarsCount: 0 };
+        var button = (replay ? buttons?.replayButton : buttons?.nextDayButton)?.GetComponent<Button>();
+        if (button is { IsInteractable: true })
+        {
+            button.Press();
+        }
+        else if (replay)
+        {
+            state.ReplayLevel();
+        }
+        else
+        {
+            state.SetBuyState();
+        }
+
         host.RunFrame();
         return true;
     }

@@ -21,6 +21,14 @@ public static class OfficeRoomBuilder
         var floor = Sprite(world, room, "Floor", "office/floor", Layout.At(960, 950, 5), GameScenes.BackgroundLayer, 1);
         floor.GameObject.AddComponent<CoverCameraView>();
 
+        // Windows taller than 16:9 see past the room's edges: mirrored copies carry the wall up and the floor down.
+        var wallAbove = Sprite(world, room, "Wall above", "office/wall", Layout.At(960, -540, 5), GameScenes.BackgroundLayer, 0);
+        wallAbove.FlipY = true;
+        wallAbove.GameObject.AddComponent<CoverCameraView>();
+        var floorBelow = Sprite(world, room, "Floor below", "office/floor", Layout.At(960, 1210, 5), GameScenes.BackgroundLayer, 1);
+        floorBelow.FlipY = true;
+        floorBelow.GameObject.AddComponent<CoverCameraView>();
+
         var view = Sprite(world, room, "Window view", "office/view_autumn", Layout.At(235, 370, 4), GameScenes.BackgroundLayer, 2);
         Sprite(world, room, "Window frame", "office/window_frame", Layout.At(235, 370, 4), GameScenes.BackgroundLayer, 3);
         Sprite(world, room, "Lamp", "office/lamp", Layout.At(1590, 60, 4), GameScenes.BackgroundLayer, 4);

@@ -16,7 +16,7 @@ public static class OfficeScene
     {
         var data = SceneData.Load(GameFlowBuilder.DataFile, world.Log);
         var flow = GameFlowBuilder.Build(world, data, options);
-        SceneCamera.Build(world, Color.FromHex("#E8C99B"));
+        SceneCamera.Build(world, Color.FromHex("#6F472B"));
         OfficeRoomBuilder.Build(world, data);
 
         // Mining (added by the mining work): the rack with its cards, its windows and the wallet. Move it where it belongs.

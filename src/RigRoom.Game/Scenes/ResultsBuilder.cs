@@ -203,7 +203,7 @@ public static class ResultsBuilder
 
     private static ScreenStars BuildStars(World world, Transform window, SceneData data, AnimatorController appear)
     {
-        var row = UiBuilder.Rect(world, window, "Stars", Center, new Vector2(0, 150), new Vector2(620, 180));
+        var row = UiBuilder.Rect(world, window, "Stars", Center, new Vector2(0, 160), new Vector2(620, 180));
         (float X, float Y, float Size)[] places = [(-185, -12, 140), (0, 10, 170), (185, -12, 140)];
         for (var i = 0; i < places.Length; i++)
         {

@@ -1,45 +1,13 @@
-using System.Globalization;
-using RigRoom.Engine.Core;
-using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
-using RigRoom.Game.Save;
 
 namespace RigRoom.Game.UI.Hud;
 
 /// <summary>The wallet's diamonds on the interface; it follows <see cref="Profile.DiamondsChanged"/>.</summary>
-public sealed class DiamondsText : Behaviour
+public sealed class DiamondsText : WalletText
 {
-    public Label? text;
-    private Profile? subscribed;
+    protected override int Amount(Profile wallet) => wallet.Diamonds;
 
-    public void UpdateText()
-    {
-        if (text is not null && Profile.Instance.Exists() && Saver.Instance.Exists() && Saver.Instance.SaveInfo?.ProfileSaveInfo is { } info)
-        {
-            text.Text = info.Diamonds.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    protected override void Subscribe(Profile wallet, EventHandler handler) => wallet.DiamondsChanged += handler;
 
-    protected override void Awake() => text ??= GetComponent<Label>();
-
-    protected override void Start()
-    {
-        subscribed = Profile.Instance;
-        if (subscribed.Exists())
-        {
-            subscribed.DiamondsChanged += OnChanged;
-        }
-
-        UpdateText();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed.Exists())
-        {
-            subscribed.DiamondsChanged -= OnChanged;
-        }
-    }
-
-    private void OnChanged(object? sender, EventArgs e) => UpdateText();
+    protected override void Unsubscribe(Profile wallet, EventHandler handler) => wallet.DiamondsChanged -= handler;
 }

@@ -14,10 +14,22 @@ namespace RigRoom.Benchmarks;
 [MemoryDiagnoser]
 public class MiningBenchmarks
 {
+    /// <summary>Days played before measuring: a few days are too few for the JIT to finish tiering the game's code up.</summary>
+    private const int WarmUpDays = 30;
+
     private HeadlessHost host = null!;
 
     [GlobalSetup(Target = nameof(Day))]
-    public void SetupDay() => host = FullOffice();
+    public void SetupDay()
+    {
+        host = FullOffice();
+        for (var i = 0; i < WarmUpDays; i++)
+        {
+            StartDay();
+            Day();
+            ContinueDay();
+        }
+    }
 
     [GlobalSetup(Target = nameof(FixedStep))]
     public void SetupStep()

@@ -57,6 +57,9 @@ public sealed class AnimationClip(string name)
     internal readonly List<AnimationEvent> events = [];
     private float? length;
 
+    // Animators ask for the length several times a frame; it only changes when a key or an event is added.
+    private float? keysLength;
+
     public string Name { get; } = name;
 
     public bool Loop { get; set; }
@@ -70,6 +73,11 @@ public sealed class AnimationClip(string name)
                 return l;
             }
 
+            if (keysLength is { } k)
+            {
+                return k;
+            }
+
             var max = 0f;
             foreach (var t in tracks)
             {
@@ -81,6 +89,7 @@ public sealed class AnimationClip(string name)
                 max = Math.Max(max, e.Time);
             }
 
+            keysLength = max;
             return max;
         }
 
@@ -142,6 +151,7 @@ public sealed class AnimationClip(string name)
     {
         ArgumentNullException.ThrowIfNull(methodName);
         events.Add(new AnimationEvent(Math.Max(0, time), methodName));
+        keysLength = null;
         events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         return this;
     }
@@ -155,6 +165,7 @@ public sealed class AnimationClip(string name)
         }
 
         tracks.Add(new Track(path ?? "", property, interpolation, sorted.Select(k => k.Time).ToArray(), sorted.Select(k => k.Value).ToArray()));
+        keysLength = null;
         return this;
     }
 

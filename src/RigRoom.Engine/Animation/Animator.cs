@@ -37,6 +37,10 @@ public sealed class Animator : Behaviour
     private const float Slack = 1e-5f;
 
     private readonly Dictionary<AnimationClip, GameObject?[]> bindings = [];
+
+    // The clip of the current state, bound: a state plays the same clip frame after frame.
+    private AnimationClip? lastBoundClip;
+    private GameObject?[] lastBound = [];
     private float[] values = [];
     private AnimatorController? controller;
     private AnimatorState? state;
@@ -461,6 +465,18 @@ public sealed class Animator : Behaviour
     }
 
     private GameObject?[] Bind(AnimationClip clip)
+    {
+        if (ReferenceEquals(clip, lastBoundClip) && lastBound.Length == clip.tracks.Count)
+        {
+            return lastBound;
+        }
+
+        lastBound = BindUncached(clip);
+        lastBoundClip = clip;
+        return lastBound;
+    }
+
+    private GameObject?[] BindUncached(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var targets) && targets.Length == clip.tracks.Count)
         {

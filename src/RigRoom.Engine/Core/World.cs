@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using RigRoom.Engine.Audio;
 using RigRoom.Engine.Input;
@@ -709,23 +710,38 @@ public sealed class World
         {
             if (destroyedComponents.Count > 0)
             {
-                var components = destroyedComponents.ToArray();
+                var components = Snapshot(destroyedComponents, out var count);
                 destroyedComponents.Clear();
-                foreach (var c in components)
+                try
                 {
-                    FinishDestroy(c);
-                    c.GameObject.components.Remove(c);
+                    for (var i = 0; i < count; i++)
+                    {
+                        var c = components[i];
+                        FinishDestroy(c);
+                        c.GameObject.components.Remove(c);
+                    }
+                }
+                finally
+                {
+                    Release(components);
                 }
             }
 
             if (destroyedObjects.Count > 0)
             {
-                var objects = destroyedObjects.ToArray();
+                var objects = Snapshot(destroyedObjects, out var count);
                 destroyedObjects.Clear();
-                foreach (var o in objects)
+                try
                 {
-                    FinishDestroyTree(o);
-                    o.Transform.DetachForDestroy();
+                    for (var i = 0; i < count; i++)
+                    {
+                        FinishDestroyTree(objects[i]);
+                        objects[i].Transform.DetachForDestroy();
+                    }
+                }
+                finally
+                {
+                    Release(objects);
                 }
             }
         }
@@ -733,14 +749,53 @@ public sealed class World
 
     private void FinishDestroyTree(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
+        // Handlers may queue more destroys, reparent children or load a scene (which destroys again, re-entering
+        // here), so each level walks a copy; pooled copies keep coins and effects that come and go from allocating.
+        var components = Snapshot(o.components, out var componentCount);
+        try
         {
-            FinishDestroy(c);
+            for (var i = 0; i < componentCount; i++)
+            {
+                FinishDestroy(components[i]);
+            }
+        }
+        finally
+        {
+            Release(components);
         }
 
-        foreach (var child in o.Transform.children.ToArray())
+        var children = Snapshot(o.Transform.children, out var childCount);
+        try
         {
-            FinishDestroyTree(child.GameObject);
+            for (var i = 0; i < childCount; i++)
+            {
+                FinishDestroyTree(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            Release(children);
+        }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy)
+    {
+        if (copy.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(copy, clearArray: true);
         }
     }
 

@@ -32,13 +32,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (TryGetCanvasSize(out var canvasSize))
-            {
-                return new Rect(-canvasSize / 2, canvasSize);
-            }
-
-            var size = Size;
-            return new Rect(-Pivot * size, size);
+            Resolve(out _, out var rect);
+            return rect;
         }
     }
 
@@ -46,13 +41,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (TryGetCanvasSize(out var canvasSize))
-            {
-                return canvasSize;
-            }
-
-            var parent = ParentRect();
-            return (parent.Size * (AnchorMax - AnchorMin)) + SizeDelta;
+            Resolve(out _, out var rect);
+            return rect.Size;
         }
     }
 
@@ -79,21 +69,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (TryGetCanvasSize(out var canvasSize))
-            {
-                return Matrix3x2.CreateTranslation(canvasSize / 2);
-            }
-
-            var parent = ParentRectTransform;
-            var parentRect = parent?.Rect ?? ScreenRect();
-            var anchorMinPoint = parentRect.Min + (AnchorMin * parentRect.Size);
-            var anchorMaxPoint = parentRect.Min + (AnchorMax * parentRect.Size);
-            var pivotPoint = Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot) + AnchoredPosition;
-            var scale = Transform.LocalScale;
-            var local = Matrix3x2.CreateScale(scale.X, scale.Y)
-                * Matrix3x2.CreateRotation(Transform.LocalRotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(pivotPoint);
-            return parent is null ? local : local * parent.LocalToCanvasMatrix;
+            Resolve(out var toCanvas, out _);
+            return toCanvas;
         }
     }
 
@@ -152,13 +129,22 @@ public sealed class RectTransform : Component
         return true;
     }
 
-    public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocal(screen, out var local) && Rect.Contains(local);
+    public bool ContainsScreenPoint(Vector2 screen)
+    {
+        Resolve(out var toCanvas, out var rect);
+        if (!Matrix3x2.Invert(toCanvas * Matrix3x2.CreateScale(ScaleFactor), out var inverse))
+        {
+            return false;
+        }
+
+        return rect.Contains(Vector2.Transform(screen, inverse));
+    }
 
     /// <summary>Writes the four corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {
-        var m = LocalToScreenMatrix;
-        var r = Rect;
+        Resolve(out var toCanvas, out var r);
+        var m = toCanvas * Matrix3x2.CreateScale(ScaleFactor);
         corners[0] = Vector2.Transform(r.Min, m);
         corners[1] = Vector2.Transform(new Vector2(r.Min.X, r.Max.Y), m);
         corners[2] = Vector2.Transform(r.Max, m);
@@ -185,7 +171,43 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's position in screen pixels.</summary>
     public Vector2 ScreenPosition => Vector2.Transform(Vector2.Zero, LocalToScreenMatrix);
 
-    private Rect ParentRect() => ParentRectTransform?.Rect ?? ScreenRect();
+    /// <summary>
+    /// The rectangle and the matrix to canvas units together, in one walk up the parents: each level needs its
+    /// parent's rectangle and matrix, and asking for them separately at every level costs the square of the depth.
+    /// </summary>
+    private void Resolve(out Matrix3x2 toCanvas, out Rect rect)
+    {
+        if (TryGetCanvasSize(out var canvasSize))
+        {
+            toCanvas = Matrix3x2.CreateTranslation(canvasSize / 2);
+            rect = new Rect(-canvasSize / 2, canvasSize);
+            return;
+        }
+
+        var parent = ParentRectTransform;
+        Rect parentRect;
+        var parentToCanvas = Matrix3x2.Identity;
+        if (parent is null)
+        {
+            parentRect = ScreenRect();
+        }
+        else
+        {
+            parent.Resolve(out parentToCanvas, out parentRect);
+        }
+
+        var size = (parentRect.Size * (AnchorMax - AnchorMin)) + SizeDelta;
+        rect = new Rect(-Pivot * size, size);
+
+        var anchorMinPoint = parentRect.Min + (AnchorMin * parentRect.Size);
+        var anchorMaxPoint = parentRect.Min + (AnchorMax * parentRect.Size);
+        var pivotPoint = Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot) + AnchoredPosition;
+        var scale = Transform.LocalScale;
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y)
+            * Matrix3x2.CreateRotation(Transform.LocalRotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(pivotPoint);
+        toCanvas = parent is null ? local : local * parentToCanvas;
+    }
 
     private Rect ScreenRect()
     {

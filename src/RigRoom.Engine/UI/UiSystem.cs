@@ -84,11 +84,7 @@ public sealed class UiSystem : IPointerUiQuery
     }
 
     /// <summary>The control that a press at a screen point would reach: the one on or above the top-most graphic there.</summary>
-    public Selectable? ControlAt(Vector2 screenPoint)
-    {
-        var g = UiHitTest(screenPoint);
-        return g?.GameObject.GetComponentInParent<Selectable>();
-    }
+    public Selectable? ControlAt(Vector2 screenPoint) => ControlOn(UiHitTest(screenPoint));
 
     /// <summary>Rebuilds the canvases' draw lists if a graphic, canvas or the hierarchy changed since the last build.</summary>
     public void EnsureDrawLists()
@@ -124,19 +120,29 @@ public sealed class UiSystem : IPointerUiQuery
     {
         var input = world.Input;
         overCount = 0;
+
+        // Nothing moves between the snapshot and the press handling, so the primary pointer's hit serves both.
+        Graphic? primaryHit = null;
         for (var i = 0; i < input.TouchCount && overCount < MaxPointers - 1; i++)
         {
             var t = input.GetTouch(i);
-            Record(t.FingerId, UiHitTest(t.Position) is not null);
+            var hit = UiHitTest(t.Position);
+            if (i == 0)
+            {
+                primaryHit = hit;
+            }
+
+            Record(t.FingerId, hit is not null);
         }
 
-        Record(World.MousePointerId, UiHitTest(input.MousePosition) is not null);
+        var mouseHit = UiHitTest(input.MousePosition);
+        Record(World.MousePointerId, mouseHit is not null);
 
         Selectable? over;
         if (input.TouchCount > 0)
         {
             var t = input.GetTouch(0);
-            over = ControlAt(t.Position);
+            over = ControlOn(primaryHit);
 
             // Judge the held control by its resting shape, so its press scale never pulls the edge out from under the finger.
             if (pressed is not null && over != pressed && pressed.ContainsAtRest(t.Position))
@@ -175,7 +181,7 @@ public sealed class UiSystem : IPointerUiQuery
         else
         {
             Release();
-            over = ControlAt(input.MousePosition);
+            over = ControlOn(mouseHit);
         }
 
         if (hovered != over)
@@ -231,6 +237,8 @@ public sealed class UiSystem : IPointerUiQuery
             }
         }
     }
+
+    private static Selectable? ControlOn(Graphic? hit) => hit?.GameObject.GetComponentInParent<Selectable>();
 
     private void Record(int id, bool over)
     {

@@ -108,8 +108,10 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in components)
+        // Index loop: layout, animation and hit tests call this many times a frame, and the list never changes inside.
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is T match && !c.destroyRequested)
             {
                 return match;

@@ -42,6 +42,12 @@ public sealed class Transform : Component
         get => localPos;
         set
         {
+            // Animators write their pose every frame, mostly unchanged: only a real change dirties the subtree.
+            if (localPos == value)
+            {
+                return;
+            }
+
             localPos = value;
             MarkDirty();
         }
@@ -53,6 +59,11 @@ public sealed class Transform : Component
         get => localRot;
         set
         {
+            if (localRot == value)
+            {
+                return;
+            }
+
             localRot = value;
             MarkDirty();
         }
@@ -63,6 +74,11 @@ public sealed class Transform : Component
         get => localScl;
         set
         {
+            if (localScl == value)
+            {
+                return;
+            }
+
             localScl = value;
             MarkDirty();
         }

@@ -344,9 +344,9 @@ public sealed class World
         DispatchPointerOver();
         FlushStarts();
         Ui.ProcessPointers();
-        RunWalk(updaters, static c => c.Update(), nameof(Component.Update));
+        RunWalk(updaters, late: false);
         Invoker.RunDue(Time.TimeExact);
-        RunWalk(lateUpdaters, static c => c.LateUpdate(), nameof(Component.LateUpdate));
+        RunWalk(lateUpdaters, late: true);
 
         ProcessDestroys();
         Scenes.ProcessPending();
@@ -620,8 +620,9 @@ public sealed class World
         }
     }
 
-    private void RunWalk(List<Component> list, Action<Component> step, string what)
+    private void RunWalk(List<Component> list, bool late)
     {
+        // A flag rather than a delegate: the walk runs twice a frame over every updating component.
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -633,11 +634,18 @@ public sealed class World
 
             try
             {
-                step(c);
+                if (late)
+                {
+                    c.LateUpdate();
+                }
+                else
+                {
+                    c.Update();
+                }
             }
             catch (Exception e)
             {
-                ReportException(c, what, e);
+                ReportException(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update), e);
             }
         }
     }

@@ -111,10 +111,11 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        Array.Copy(keysNow, keysBefore, KeyCount);
-        Array.Copy(keysNext, keysNow, KeyCount);
-        Array.Copy(mouseNow, mouseBefore, MouseButtons);
-        Array.Copy(mouseNext, mouseNow, MouseButtons);
+        // Span copies: the untyped Array.Copy checks the element types on every call.
+        keysNow.CopyTo(keysBefore.AsSpan());
+        keysNext.CopyTo(keysNow.AsSpan());
+        mouseNow.CopyTo(mouseBefore.AsSpan());
+        mouseNext.CopyTo(mouseNow.AsSpan());
         previousMousePosition = MousePosition;
         MousePosition = mouseNextPosition;
 

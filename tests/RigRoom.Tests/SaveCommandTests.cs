@@ -16,7 +16,7 @@ public sealed class SaveCommandTests : IDisposable
     [Fact]
     public void Save_show_prints_the_tree_as_json_and_exits_zero()
     {
-        var tree = new SaveInfo(new NoPrices());
+        var tree = new SaveInfo(new UpgradePriceLists());
         tree.CalendarSaveInfo.Day = 12;
         tree.ProfileSaveInfo.Coins = 345;
         var path = Path.Combine(folder, "playerInfo.dat");
@@ -53,22 +53,5 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal("", output.ToString());
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(path, line);
-    }
-
-    private sealed class NoPrices : IUpgradesPrices
-    {
-        public List<Game.Core.Price> CatEfficiencyPrices { get; } = [];
-
-        public List<Game.Core.Price> VideoCardCoinCountPrices { get; } = [];
-
-        public List<Game.Core.Price> VideoCardEnergyEfficiencyPrices { get; } = [];
-
-        public List<Game.Core.Price> VideoCardDurabilityPrices { get; } = [];
-
-        public List<Game.Core.Price> VideoCardRepairSpeedPrices { get; } = [];
-
-        public List<Game.Core.Price> EnergyAmountPrices { get; } = [];
-
-        public List<Game.Core.Price> AutoCollectChancePrices { get; } = [];
     }
 }

@@ -8,19 +8,21 @@ public sealed class UpgradesPrices : Behaviour, IUpgradesPrices
 {
     public static UpgradesPrices? Instance { get; private set; }
 
-    public List<Price> CatEfficiencyPrices { get; } = [];
+    private readonly UpgradePriceLists lists = new();
 
-    public List<Price> VideoCardCoinCountPrices { get; } = [];
+    public List<Price> CatEfficiencyPrices => lists.CatEfficiencyPrices;
 
-    public List<Price> VideoCardEnergyEfficiencyPrices { get; } = [];
+    public List<Price> VideoCardCoinCountPrices => lists.VideoCardCoinCountPrices;
 
-    public List<Price> VideoCardDurabilityPrices { get; } = [];
+    public List<Price> VideoCardEnergyEfficiencyPrices => lists.VideoCardEnergyEfficiencyPrices;
 
-    public List<Price> VideoCardRepairSpeedPrices { get; } = [];
+    public List<Price> VideoCardDurabilityPrices => lists.VideoCardDurabilityPrices;
 
-    public List<Price> EnergyAmountPrices { get; } = [];
+    public List<Price> VideoCardRepairSpeedPrices => lists.VideoCardRepairSpeedPrices;
 
-    public List<Price> AutoCollectChancePrices { get; } = [];
+    public List<Price> EnergyAmountPrices => lists.EnergyAmountPrices;
+
+    public List<Price> AutoCollectChancePrices => lists.AutoCollectChancePrices;
 
     protected override void Awake() => Instance = this;
 

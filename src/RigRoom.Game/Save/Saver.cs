@@ -92,29 +92,11 @@ public sealed class Saver : Behaviour
         }
     }
 
-    private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new NoUpgradePrices();
+    private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new UpgradePriceLists();
 
     private void OnActiveSceneChanged(Scene from, Scene to)
     {
         SaveInfoLoaded = null;
         LoadOrCreateSaveInfo();
-    }
-
-    /// <summary>For a scene without configured upgrade prices: every upgrade starts at its maximum of no levels.</summary>
-    private sealed class NoUpgradePrices : IUpgradesPrices
-    {
-        public List<Price> CatEfficiencyPrices { get; } = [];
-
-        public List<Price> VideoCardCoinCountPrices { get; } = [];
-
-        public List<Price> VideoCardEnergyEfficiencyPrices { get; } = [];
-
-        public List<Price> VideoCardDurabilityPrices { get; } = [];
-
-        public List<Price> VideoCardRepairSpeedPrices { get; } = [];
-
-        public List<Price> EnergyAmountPrices { get; } = [];
-
-        public List<Price> AutoCollectChancePrices { get; } = [];
     }
 }

@@ -47,7 +47,8 @@ public static class MiningWindowsBuilder
 
         var (purchaseWindow, panel, buy) = BuildPurchaseWindow(world, canvas.Transform, appear, newVideoCard);
         var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "Not enough money", "Collect more coins during the day,\nthen come back.", "OK");
-        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "Paused", "The office waits for you.", "Continue");
+        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "Paused", "The office waits for you.", "Continue", height: 520, bodyY: 80);
+        VolumeTogglesBuilder.Build(world, pause.holder!.Transform.Find("Panel")!, new Vector2(0, -20));
         manager.pauseWindow = pause;
         pauseButton.OnClick.AddListener(manager.PauseGame);
 
@@ -99,11 +100,11 @@ public static class MiningWindowsBuilder
         return (window, holder, panel);
     }
 
-    private static T BuildMessageWindow<T>(World world, Transform canvas, AnimatorController appear, string title, string body, string buttonText)
+    private static T BuildMessageWindow<T>(World world, Transform canvas, AnimatorController appear, string title, string body, string buttonText, float height = 440, float bodyY = 20)
         where T : Window, new()
     {
-        var (window, _, panel) = Frame<T>(world, canvas, appear, title, title, new Vector2(760, 440));
-        UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(680, 120));
+        var (window, _, panel) = Frame<T>(world, canvas, appear, title, title, new Vector2(760, height));
+        UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, bodyY), new Vector2(680, 120));
         var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
         ok.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
         ok.OnClick.AddListener(window.Close);

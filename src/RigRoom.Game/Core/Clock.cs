@@ -18,7 +18,6 @@ public sealed class Clock : Behaviour
             return;
         }
 
-        arrowHolder.LocalRotation = 0;
         arrowHolder.LocalRotation = startAngle + (time * -360f);
     }
 

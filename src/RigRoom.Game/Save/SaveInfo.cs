@@ -84,7 +84,7 @@ public sealed class SaveInfo
 
             if (value && VideoCardsManagerSaveInfo is not null)
             {
-                VideoCardsManagerSaveInfo.LoadedCount = VideoCardsManagerSaveInfo.PurchasedCount;
+                VideoCardsManagerSaveInfo.Load();
             }
         }
     }

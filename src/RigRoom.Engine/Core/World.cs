@@ -427,8 +427,11 @@ public sealed class World
 
     internal void OnHierarchyActivityChanged(GameObject o, bool active)
     {
-        foreach (var c in o.components)
+        // Index loop: an Awake or OnEnable may add components to this object; those wake as they are added.
+        var components = o.components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.WasDestroyed)
             {
                 continue;

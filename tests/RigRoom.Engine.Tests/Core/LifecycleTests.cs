@@ -185,3 +185,32 @@ public class LifecycleTests
         Assert.Contains("LifecycleTests", error.StackTrace);
     }
 }
+
+public class ActivationEdgeTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = [];
+
+    private World World => host.World;
+
+    [Fact]
+    public void A_component_added_in_awake_while_its_object_first_activates_is_awoken_once_and_the_walk_goes_on()
+    {
+        var o = World.CreateObject("a");
+        o.SetActive(false);
+        o.AddComponent(new AddsRecorderOnAwake { Journal = journal });
+        o.AddComponent(new Recorder { Journal = journal, Tag = "later" });
+
+        o.SetActive(true);
+
+        Assert.Equal(["added.Awake", "added.OnEnable", "later.Awake", "later.OnEnable"], journal);
+        Assert.Empty(host.Errors);
+    }
+
+    private sealed class AddsRecorderOnAwake : Behaviour
+    {
+        public List<string> Journal { get; set; } = [];
+
+        protected internal override void Awake() => GameObject.AddComponent(new Recorder { Journal = Journal, Tag = "added" });
+    }
+}

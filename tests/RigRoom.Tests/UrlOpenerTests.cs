@@ -74,6 +74,23 @@ public class UrlOpenerTests
         Assert.Contains(messages, m => m.Contains(damaged));
     }
 
+    [Theory]
+    [InlineData("[ \"a.example\" ]")]
+    [InlineData("\"a.example\"")]
+    [InlineData("42")]
+    public void A_list_file_that_is_not_an_object_allows_nothing_and_is_reported(string json)
+    {
+        var log = new Log();
+        var messages = new List<string>();
+        log.AddSink((_, m, _) => messages.Add(m));
+        using var temp = new TempFolder();
+        var path = temp.File("links.json");
+        File.WriteAllText(path, json);
+
+        Assert.Empty(LinkAllowList.Load(path, log).Hosts);
+        Assert.Contains(messages, m => m.Contains(path));
+    }
+
     private static (DesktopUrlOpener Opener, List<ProcessStartInfo> Started, List<(LogType Type, string Message)> Log) Create()
     {
         var started = new List<ProcessStartInfo>();

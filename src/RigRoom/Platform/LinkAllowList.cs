@@ -25,7 +25,9 @@ public sealed class LinkAllowList
         {
             using var stream = File.OpenRead(path);
             using var doc = JsonDocument.Parse(stream);
-            if (!doc.RootElement.TryGetProperty("allowedHosts", out var list) || list.ValueKind != JsonValueKind.Array)
+            // TryGetProperty throws on anything but an object, and a list file is anyone's to edit.
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty("allowedHosts", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 log.Warning($"{path}: field \"allowedHosts\" is missing or not a list; no address can be opened.");
                 return new LinkAllowList([]);

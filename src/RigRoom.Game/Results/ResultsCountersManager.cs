@@ -63,11 +63,9 @@ public sealed class ResultsCountersManager : Behaviour
             return;
         }
 
-        var multiplier = ResultsCounterCoins.CoinCountLevel + 1;
         for (var i = 0; i < stars; i++)
         {
-            var reward = rewards.GetByIndex(i);
-            profile.GetReward(new Price(reward.Type, multiplier * reward.Value));
+            profile.GetReward(rewards.GetScaledByIndex(i));
         }
     }
 

@@ -26,6 +26,13 @@ public sealed class ResultsRewards : Behaviour
         _ => throw new NotImplementedException($"There is no reward for star {index}: a day has three stars."),
     };
 
+    /// <summary>Reward <paramref name="index"/> as it is paid: its value times the coins-per-coin upgrade level plus one.</summary>
+    public Price GetScaledByIndex(int index)
+    {
+        var reward = GetByIndex(index);
+        return new Price(reward.Type, (ResultsCounterCoins.CoinCountLevel + 1) * reward.Value);
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -2,7 +2,6 @@ using System.Globalization;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
-using RigRoom.Game.Core;
 using RigRoom.Game.Results;
 
 namespace RigRoom.Game.UI.Results;
@@ -57,8 +56,7 @@ public sealed class ResultsDetails : Behaviour
 
         if (completed && ResultsRewards.Instance.Exists())
         {
-            var price = ResultsRewards.Instance.GetByIndex(rewardIndex);
-            reward.Show(new Price(price.Type, (ResultsCounterCoins.CoinCountLevel + 1) * price.Value));
+            reward.Show(ResultsRewards.Instance.GetScaledByIndex(rewardIndex));
         }
         else
         {

@@ -441,9 +441,14 @@ public sealed class World
             {
                 if (!c.awoken)
                 {
+                    // Inside a build it wakes with the builder's own objects, even if it was made before the build.
                     if (buildDepth == 0)
                     {
                         AwakeAndEnable(c);
+                    }
+                    else
+                    {
+                        pendingAwake.Add(c);
                     }
                 }
                 else

@@ -207,6 +207,25 @@ public class ActivationEdgeTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void An_inactive_object_activated_by_a_builder_is_awoken_when_the_builder_returns()
+    {
+        var waiting = World.CreateObject("waiting");
+        waiting.SetActive(false);
+        waiting.AddComponent(new Recorder { Journal = journal, Tag = "w" });
+        World.Templates.Register("activator", w =>
+        {
+            waiting.SetActive(true);
+            return w.CreateObject("activator");
+        });
+
+        World.Instantiate("activator");
+
+        Assert.Equal(["w.Awake", "w.OnEnable"], journal);
+        host.RunFrame();
+        Assert.Contains("w.Update", journal);
+    }
+
     private sealed class AddsRecorderOnAwake : Behaviour
     {
         public List<string> Journal { get; set; } = [];

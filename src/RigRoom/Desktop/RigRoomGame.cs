@@ -33,7 +33,6 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private readonly Task<SpriteSources> spriteLoad;
     private readonly Stopwatch clock = new();
     private readonly Action<World> start;
-    private readonly Action<World>? onFirstFrame;
     private TextureTable? textures;
     private GpuBatchTarget? target;
     private FrameDrawer? drawer;
@@ -47,6 +46,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private int frames;
     private bool previousF11;
+    private Action<World>? onFirstFrame;
 
     /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
     public RigRoomGame(PlayOptions options, World world, Task<SpriteSources> spriteLoad, Action<World> start, Action<World>? onFirstFrame = null)
@@ -108,9 +108,13 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
         FeedInput();
         world.RunFrame(delta);
-        if (frames == 0)
+
+        // Once, after the first world frame: MonoGame may skip a Draw (a minimised window), so the drawn-frame count
+        // cannot say whether this has run.
+        if (onFirstFrame is { } first)
         {
-            onFirstFrame?.Invoke(world);
+            onFirstFrame = null;
+            first(world);
         }
 
         audio?.Update(world.Audio);

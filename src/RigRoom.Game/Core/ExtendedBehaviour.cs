@@ -28,6 +28,11 @@ public abstract class ExtendedBehaviour : Behaviour
     /// </summary>
     public void CancelTimeScaledInvoke()
     {
+        foreach (var invoke in invokes)
+        {
+            spare.Push(invoke);
+        }
+
         invokes.Clear();
         WithdrawHandedOver(null);
     }
@@ -35,7 +40,7 @@ public abstract class ExtendedBehaviour : Behaviour
     /// <summary>Drops every pending call named <paramref name="methodName"/> (exact match), handed-over ones included.</summary>
     public void CancelTimeScaledInvoke(string methodName)
     {
-        invokes.RemoveAll(i => string.Equals(i.MethodName, methodName, StringComparison.Ordinal));
+        RemoveRecords(methodName);
         WithdrawHandedOver(methodName);
     }
 
@@ -77,23 +82,34 @@ public abstract class ExtendedBehaviour : Behaviour
 
         if (finished > 0)
         {
-            // In-place removal keeps the order of what is left and needs no temporary list.
-            var kept = 0;
-            for (var i = 0; i < invokes.Count; i++)
-            {
-                var invoke = invokes[i];
-                if (!invoke.IsRepeated && invoke.IsFinished)
-                {
-                    spare.Push(invoke);
-                }
-                else
-                {
-                    invokes[kept++] = invoke;
-                }
-            }
-
-            invokes.RemoveRange(kept, invokes.Count - kept);
+            RemoveRecords(null);
         }
+    }
+
+    /// <summary>
+    /// Takes out every call of <paramref name="methodName"/>, or with null the one-shots that have run out, and keeps
+    /// their records for the next schedule. In-place removal keeps the order of what is left and needs no temporary list.
+    /// </summary>
+    private void RemoveRecords(string? methodName)
+    {
+        var kept = 0;
+        for (var i = 0; i < invokes.Count; i++)
+        {
+            var invoke = invokes[i];
+            var remove = methodName is null
+                ? !invoke.IsRepeated && invoke.IsFinished
+                : string.Equals(invoke.MethodName, methodName, StringComparison.Ordinal);
+            if (remove)
+            {
+                spare.Push(invoke);
+            }
+            else
+            {
+                invokes[kept++] = invoke;
+            }
+        }
+
+        invokes.RemoveRange(kept, invokes.Count - kept);
     }
 
     private TimeScaledInvoke Make(string methodName, float time, bool repeated, float repeatRate)

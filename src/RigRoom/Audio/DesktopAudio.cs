@@ -17,6 +17,7 @@ public sealed class DesktopAudio : IDisposable
     private readonly Dictionary<AudioClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> playing = [];
+    private readonly List<AudioSource> gone = [];
     private bool failed;
 
     public DesktopAudio(ILog log) => this.log = log;
@@ -115,6 +116,7 @@ public sealed class DesktopAudio : IDisposable
 
         if (!voices.TryGetValue(source, out var voice))
         {
+            ReleaseVoicesOfDestroyedSources();
             voice = new Voice(source);
             voices.Add(source, voice);
         }
@@ -150,6 +152,30 @@ public sealed class DesktopAudio : IDisposable
             // Out of voices: this one sound is lost, the next may play.
             log.Warning($"Sound \"{clip.Name}\" could not start: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// A source destroyed after its sound had ended is never listed as changed again, so the playing loop cannot
+    /// release its voice; every scene load leaves a set of them. New sources come with new scenes, so sweeping
+    /// here keeps the table to the live sources at no per-frame cost.
+    /// </summary>
+    private void ReleaseVoicesOfDestroyedSources()
+    {
+        foreach (var (source, voice) in voices)
+        {
+            if (source.WasDestroyed && !voice.Active)
+            {
+                gone.Add(source);
+            }
+        }
+
+        foreach (var source in gone)
+        {
+            voices.Remove(source, out var voice);
+            voice?.Instance?.Dispose();
+        }
+
+        gone.Clear();
     }
 
     private SoundEffect? EffectFor(AudioClip clip)

@@ -21,9 +21,5 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
-    internal void Complete()
-    {
-        IsDone = true;
-        Completed?.Invoke(this);
-    }
+    internal Action<SceneLoadOperation>? CompletedListeners => Completed;
 }

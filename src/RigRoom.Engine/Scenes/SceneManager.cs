@@ -71,7 +71,8 @@ public sealed class SceneManager
             var op = pendingBackground;
             pendingBackground = null;
             Perform(op.BuildIndex);
-            op.Complete();
+            op.IsDone = true;
+            RaiseGuarded(op.CompletedListeners, d => ((Action<SceneLoadOperation>)d)(op), "Scene load completion handler");
         }
     }
 
@@ -95,19 +96,27 @@ public sealed class SceneManager
             world.EndBuild();
         }
 
-        var handler = ActiveSceneChanged;
-        if (handler is not null)
+        var next = ActiveScene;
+        RaiseGuarded(ActiveSceneChanged, d => ((Action<Scene, Scene>)d)(previous, next), "Active scene change handler");
+    }
+
+    /// <summary>Calls each listener on its own, so one that throws is logged and neither the others nor the frame are cut short.</summary>
+    private void RaiseGuarded(Delegate? listeners, Action<Delegate> call, string what)
+    {
+        if (listeners is null)
         {
-            foreach (var d in handler.GetInvocationList())
+            return;
+        }
+
+        foreach (var d in listeners.GetInvocationList())
+        {
+            try
             {
-                try
-                {
-                    ((Action<Scene, Scene>)d)(previous, ActiveScene);
-                }
-                catch (Exception e)
-                {
-                    world.Log.Error($"Active scene change handler failed: {e.Message}", e.ToString());
-                }
+                call(d);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"{what} failed: {e.Message}", e.ToString());
             }
         }
     }

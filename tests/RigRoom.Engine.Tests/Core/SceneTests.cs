@@ -76,6 +76,24 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_failing_completion_listener_of_a_background_load_is_logged_and_the_others_still_hear_of_it()
+    {
+        World.Scenes.LoadImmediately(0);
+        var op = World.Scenes.LoadSceneAsync(1);
+        op.Completed += _ => throw new InvalidOperationException("listener broke");
+        var heard = false;
+        op.Completed += _ => heard = true;
+
+        host.RunFrames(2);
+
+        Assert.True(op.IsDone);
+        Assert.True(heard);
+        Assert.Contains("listener broke", Assert.Single(host.Errors).Message);
+        host.RunFrame();
+        Assert.Contains("a.Update", journal);
+    }
+
+    [Fact]
     public void Loading_an_unknown_index_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => World.Scenes.LoadScene(7));

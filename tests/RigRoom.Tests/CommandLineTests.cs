@@ -16,6 +16,8 @@ public class CommandLineTests
         { ["--data-dir"], "--data-dir" },
         { ["--windowed"], "--windowed" },
         { ["play", "now"], "play" },
+        { ["--data-dir", ""], "--data-dir needs a folder" },
+        { ["simulate", "--days", "1", "--data-dir", ""], "--data-dir needs a folder" },
     };
 
     [Theory]
@@ -35,6 +37,20 @@ public class CommandLineTests
         Assert.NotEqual(0, code);
         Assert.False(played);
         Assert.Contains(expected, error.ToString());
+    }
+
+    [Fact]
+    public void Simulate_refuses_a_data_folder_it_cannot_make_with_a_message()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("not-a-folder");
+        File.WriteAllText(file, "");
+        var error = new StringWriter();
+
+        var code = RigRoomCommandLine.Run(["simulate", "--days", "1", "--data-dir", Path.Combine(file, "saves")], new StringWriter(), error);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Cannot use the data folder", error.ToString());
     }
 
     [Fact]

@@ -77,13 +77,7 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
-        dataDir.Validators.Add(result =>
-        {
-            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
-            {
-                result.AddError("--data-dir needs a folder.");
-            }
-        });
+        RequireFolder(dataDir);
         screenshot.Validators.Add(result =>
         {
             var path = result.GetValueOrDefault<string>();
@@ -141,6 +135,15 @@ public static class RigRoomCommandLine
 
         return root;
     }
+
+    /// <summary>A folder option given with an empty value is refused here, before a path is made of it.</summary>
+    internal static void RequireFolder(Option<string> option) => option.Validators.Add(result =>
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        {
+            result.AddError($"{option.Name} needs a folder.");
+        }
+    });
 
     /// <summary>The tools beside the game itself; each lives in its own file in this folder.</summary>
     private static IEnumerable<Command> Subcommands() => [SaveCommand.Build(), SimulateCommand.Build()];

@@ -18,6 +18,7 @@ public static class SimulateCommand
         var bot = new Option<string>("--bot") { Description = "Who plays: greedy (taps, repairs, buys) or idle", HelpName = "BOT", DefaultValueFactory = _ => "greedy" };
         var verbose = new Option<bool>("--log") { Description = "Echo the game's log to standard error" };
         bot.AcceptOnlyFromAmong(DaySimulator.Bots);
+        RigRoomCommandLine.RequireFolder(dataDir);
         days.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 1)
@@ -43,6 +44,16 @@ public static class SimulateCommand
                 DataFolder = folder is null ? null : Path.GetFullPath(folder),
                 Bot = parse.GetValue(bot) ?? "greedy",
             });
+            try
+            {
+                Directory.CreateDirectory(simulator.DataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                config.Error.WriteLine($"Cannot use the data folder {simulator.DataFolder}: {e.Message}");
+                return 2;
+            }
+
             if (folder is null)
             {
                 config.Error.WriteLine($"Saves in {simulator.DataFolder}");

@@ -25,6 +25,7 @@ public sealed class Calendar : Behaviour
     public Sprite? springBackground;
     public Sprite? summerBackground;
     private TextMesh? text;
+    private Saver? subscribedSaver;
 
     public static Calendar? Instance { get; private set; }
 
@@ -86,9 +87,10 @@ public sealed class Calendar : Behaviour
 
     protected override void Start()
     {
-        if (Saver.Instance.Exists())
+        subscribedSaver = Saver.Instance;
+        if (subscribedSaver.Exists())
         {
-            Saver.Instance.SaveInfoLoaded += UpdateState;
+            subscribedSaver.SaveInfoLoaded += UpdateState;
         }
 
         UpdateState();
@@ -96,9 +98,9 @@ public sealed class Calendar : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Saver.Instance.Exists())
+        if (subscribedSaver.Exists())
         {
-            Saver.Instance.SaveInfoLoaded -= UpdateState;
+            subscribedSaver.SaveInfoLoaded -= UpdateState;
         }
 
         if (Instance == this)

@@ -8,6 +8,8 @@ public sealed class Clock : Behaviour
     public Transform? arrowHolder;
     public float startAngle;
 
+    private GameState? subscribedState;
+
     public static Clock? Instance { get; private set; }
 
     /// <summary>Puts the hand at <paramref name="time"/>, a fraction of the day from 0 to 1.</summary>
@@ -25,17 +27,18 @@ public sealed class Clock : Behaviour
 
     protected override void Start()
     {
-        if (GameState.Instance.Exists())
+        subscribedState = GameState.Instance;
+        if (subscribedState.Exists())
         {
-            GameState.Instance.StateChangedWithArguments += OnStateChanged;
+            subscribedState.StateChangedWithArguments += OnStateChanged;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (GameState.Instance.Exists())
+        if (subscribedState.Exists())
         {
-            GameState.Instance.StateChangedWithArguments -= OnStateChanged;
+            subscribedState.StateChangedWithArguments -= OnStateChanged;
         }
 
         if (Instance == this)

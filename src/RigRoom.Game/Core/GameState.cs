@@ -17,6 +17,7 @@ public class GameState : Behaviour
     public int resultsCullingMask = Layers.Everything;
     public int buyCullingMask = Layers.Everything;
     private State currentState = State.Buy;
+    private Saver? subscribedSaver;
 
     public enum State
     {
@@ -124,9 +125,10 @@ public class GameState : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        if (Saver.Instance.Exists())
+        subscribedSaver = Saver.Instance;
+        if (subscribedSaver.Exists())
         {
-            Saver.Instance.SaveInfoLoaded += OnSaveInfoLoaded;
+            subscribedSaver.SaveInfoLoaded += OnSaveInfoLoaded;
         }
 
         SetCullingMask(buyCullingMask);
@@ -143,9 +145,9 @@ public class GameState : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Saver.Instance.Exists())
+        if (subscribedSaver.Exists())
         {
-            Saver.Instance.SaveInfoLoaded -= OnSaveInfoLoaded;
+            subscribedSaver.SaveInfoLoaded -= OnSaveInfoLoaded;
         }
 
         if (Instance == this)

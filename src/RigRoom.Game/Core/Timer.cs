@@ -14,6 +14,8 @@ public sealed class Timer : ExtendedBehaviour
     public float startTime;
     public bool isEndOfTheDayAnimation;
 
+    private GameState? subscribedState;
+
     public static Timer? Instance { get; private set; }
 
     public float TimeProgress { get; private set; }
@@ -39,9 +41,10 @@ public sealed class Timer : ExtendedBehaviour
 
     protected override void Start()
     {
-        if (GameState.Instance.Exists())
+        subscribedState = GameState.Instance;
+        if (subscribedState.Exists())
         {
-            GameState.Instance.StateChangedWithArguments += OnStateChanged;
+            subscribedState.StateChangedWithArguments += OnStateChanged;
         }
     }
 
@@ -70,9 +73,9 @@ public sealed class Timer : ExtendedBehaviour
 
     protected override void OnDestroy()
     {
-        if (GameState.Instance.Exists())
+        if (subscribedState.Exists())
         {
-            GameState.Instance.StateChangedWithArguments -= OnStateChanged;
+            subscribedState.StateChangedWithArguments -= OnStateChanged;
         }
 
         if (Instance == this)

@@ -32,6 +32,7 @@ public sealed class SoundsManager : Behaviour
 
     private Volume? listenedSounds;
     private Volume? listenedMusic;
+    private Saver? subscribedSaver;
 
     public static SoundsManager? Instance { get; private set; }
 
@@ -79,9 +80,10 @@ public sealed class SoundsManager : Behaviour
 
     protected override void Start()
     {
-        if (Saver.Instance.Exists())
+        subscribedSaver = Saver.Instance;
+        if (subscribedSaver.Exists())
         {
-            Saver.Instance.SaveInfoLoaded += Init;
+            subscribedSaver.SaveInfoLoaded += Init;
         }
 
         Init();
@@ -90,9 +92,9 @@ public sealed class SoundsManager : Behaviour
     protected override void OnDestroy()
     {
         Unlisten();
-        if (Saver.Instance.Exists())
+        if (subscribedSaver.Exists())
         {
-            Saver.Instance.SaveInfoLoaded -= Init;
+            subscribedSaver.SaveInfoLoaded -= Init;
         }
 
         if (Instance == this)

@@ -14,20 +14,23 @@ public sealed class StateVisibility : Behaviour
     public bool visibleInGame;
     public bool visibleInResults;
 
+    private GameState? subscribedState;
+
     protected override void Start()
     {
-        if (GameState.Instance.Exists())
+        subscribedState = GameState.Instance;
+        if (subscribedState.Exists())
         {
-            GameState.Instance.StateChangedWithArguments += OnStateChanged;
-            UpdateState(GameState.Instance.CurrentState);
+            subscribedState.StateChangedWithArguments += OnStateChanged;
+            UpdateState(subscribedState.CurrentState);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (GameState.Instance.Exists())
+        if (subscribedState.Exists())
         {
-            GameState.Instance.StateChangedWithArguments -= OnStateChanged;
+            subscribedState.StateChangedWithArguments -= OnStateChanged;
         }
     }
 

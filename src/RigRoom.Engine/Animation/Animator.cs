@@ -233,7 +233,7 @@ public sealed class Animator : Behaviour
         if (old is not null)
         {
             state = null;
-            NotifyExit(old);
+            Notify(old, entering: false);
         }
 
         state = next;
@@ -252,7 +252,7 @@ public sealed class Animator : Behaviour
             Apply(clip, stateTime);
         }
 
-        NotifyEnter(next);
+        Notify(next, entering: true);
     }
 
     private void TryTransition()
@@ -507,44 +507,47 @@ public sealed class Animator : Behaviour
         return targets;
     }
 
-    private void NotifyExit(AnimatorState left)
+    /// <summary>
+    /// Tells the state's behaviours, then the event's listeners, that the animator entered or left it. Each call is
+    /// guarded on its own and no closure is made, so an animator that changes state often does not allocate.
+    /// </summary>
+    private void Notify(AnimatorState s, bool entering)
     {
-        foreach (var b in left.behaviours)
+        foreach (var b in s.behaviours)
         {
-            Guard(() => b.OnStateExit(this, left), nameof(IAnimatorStateBehaviour.OnStateExit));
+            try
+            {
+                if (entering)
+                {
+                    b.OnStateEnter(this, s);
+                }
+                else
+                {
+                    b.OnStateExit(this, s);
+                }
+            }
+            catch (Exception e)
+            {
+                ReportFault(e, entering ? nameof(IAnimatorStateBehaviour.OnStateEnter) : nameof(IAnimatorStateBehaviour.OnStateExit));
+            }
         }
 
-        if (StateExited is { } handlers)
-        {
-            Guard(() => handlers(this, left), nameof(StateExited));
-        }
-    }
-
-    private void NotifyEnter(AnimatorState entered)
-    {
-        foreach (var b in entered.behaviours)
-        {
-            Guard(() => b.OnStateEnter(this, entered), nameof(IAnimatorStateBehaviour.OnStateEnter));
-        }
-
-        if (StateEntered is { } handlers)
-        {
-            Guard(() => handlers(this, entered), nameof(StateEntered));
-        }
-    }
-
-    private void Guard(Action call, string what)
-    {
         try
         {
-            call();
+            (entering ? StateEntered : StateExited)?.Invoke(this, s);
         }
         catch (Exception e)
         {
-            if (GameObject is not null)
-            {
-                World.ReportException(this, what, e);
-            }
+            ReportFault(e, entering ? nameof(StateEntered) : nameof(StateExited));
+        }
+    }
+
+    private void ReportFault(Exception e, string what)
+    {
+        // Play may run before the animator is on an object, when there is no world to log to.
+        if (GameObject is not null)
+        {
+            World.ReportException(this, what, e);
         }
     }
 

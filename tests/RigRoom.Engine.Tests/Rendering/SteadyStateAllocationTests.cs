@@ -65,4 +65,26 @@ public class SteadyStateAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void An_animator_that_keeps_changing_state_allocates_nothing_once_warm()
+    {
+        var host = new HeadlessHost();
+        var controller = new AnimatorController();
+        var blinkClip = new AnimationClip("blink").Scale("", (0f, Vector3.One), (0.04f, new Vector3(1, 0.2f, 1)));
+        var idleClip = new AnimationClip("idle").Scale("", (0f, Vector3.One), (0.06f, Vector3.One));
+        controller.AddState("Idle", idleClip).AddTransition("Blink").AfterExitTime();
+        controller.AddState("Blink", blinkClip).AddTransition("Idle").AfterExitTime();
+        var animator = host.World.CreateObject("eye").AddComponent<Animator>(a => a.Controller = controller);
+        var entered = 0;
+        animator.StateEntered += (_, _) => entered++;
+
+        host.RunFrames(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var enteredBefore = entered;
+        host.RunFrames(100);
+
+        Assert.True(entered - enteredBefore > 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -675,8 +675,6 @@ public sealed class World
         }
     }
 
-    private readonly List<Collider2D> pointerHits = [];
-
     private void DispatchPointerOver()
     {
         var camera = MainCamera;

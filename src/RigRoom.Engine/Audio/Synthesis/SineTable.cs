@@ -44,12 +44,4 @@ internal static class SineTable
         float a = entry;
         return a + (Unsafe.Add(ref entry, 1) - a) * frac;
     }
-
-    /// <summary>Sine of a phase in cycles anywhere in (−64, 64): the range phase modulation pushes into.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float LookupNear(double phase)
-    {
-        double shifted = phase + 64.0;
-        return Lookup(shifted - (int)shifted);
-    }
 }

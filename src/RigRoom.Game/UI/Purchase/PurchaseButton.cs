@@ -117,6 +117,8 @@ public class PurchaseButton : Behaviour
 
     protected override void OnDestroy()
     {
+        // The button may sit on another object that outlives this component; its clicks must not reach a dead one.
+        button?.OnClick.RemoveListener(Purchase);
         if (subscribedProfile.Exists())
         {
             subscribedProfile.CoinsChanged -= OnWalletChanged;

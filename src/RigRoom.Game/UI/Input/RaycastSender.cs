@@ -18,13 +18,9 @@ public class RaycastSender : Behaviour
 
     private readonly List<Collider2D> hits = [];
     private Camera? mainCamera;
-    private InputInfo inputInfo = new();
+    private readonly InputInfo inputInfo = new();
 
-    protected override void Awake()
-    {
-        mainCamera = World.MainCamera;
-        inputInfo = new InputInfo();
-    }
+    protected override void Awake() => mainCamera = World.MainCamera;
 
     protected override void Update()
     {
@@ -55,6 +51,12 @@ public class RaycastSender : Behaviour
         {
             screenPoint = Input.MousePosition;
             inputInfo.IsActive = true;
+        }
+
+        // Most frames hold no tap: no camera lookup and no conversion for them.
+        if (!inputInfo.IsActive)
+        {
+            return;
         }
 
         // The camera may have been replaced since this component was made; without one there is no play field to tap.

@@ -117,7 +117,7 @@ public static class StandBuilder
         for (var i = 0; i < shelfData.Slots.Count; i++)
         {
             var slot = shelfData.Slots[i];
-            var card = BuildCard(world, slots, slot, Layout.At(data.SlotX[i], shelfData.Y - SlotAboveShelf, 1), controllers);
+            var card = BuildCard(world, slots, slot, Layout.At(data.SlotX[i], shelfData.Y - SlotAboveShelf, 1), controllers, data.OutOfEnergyDisableDelay);
             shelfCards.Add(card);
             cards.Add(card);
         }
@@ -137,7 +137,7 @@ public static class StandBuilder
         return shelf;
     }
 
-    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardControllers controllers)
+    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardControllers controllers, float disableDelay)
     {
         var o = world.CreateObject("Card " + slot.Id, slots.Transform);
         o.Transform.Position = position;
@@ -161,7 +161,7 @@ public static class StandBuilder
         var durability = Sprite(world, o, "Durability", "cards/durability_full", Layout.Offset(74, 1), MiningArt.LightsOrder);
 
         var repairer = BuildRepairOverlay(world, o, controllers.Repair);
-        var outOfEnergy = BuildOutOfEnergySign(world, o, controllers.OutOfEnergy);
+        var outOfEnergy = BuildOutOfEnergySign(world, o, controllers.OutOfEnergy, disableDelay);
 
         var target = new TargetWithTwoWaypoints
         {
@@ -214,7 +214,7 @@ public static class StandBuilder
         });
     }
 
-    private static OutOfEnergyIndicator BuildOutOfEnergySign(World world, GameObject card, AnimatorController controller)
+    private static OutOfEnergyIndicator BuildOutOfEnergySign(World world, GameObject card, AnimatorController controller, float disableDelay)
     {
         var indicator = world.CreateObject("Out of energy", card.Transform);
         indicator.Transform.LocalPosition = Layout.Offset(14, 4, -0.05f);
@@ -226,7 +226,7 @@ public static class StandBuilder
         {
             i.holder = sign;
             i.animator = animator;
-            i.disableDelay = 0.25f;
+            i.disableDelay = disableDelay;
         });
     }
 

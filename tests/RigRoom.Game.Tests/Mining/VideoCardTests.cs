@@ -171,6 +171,24 @@ public sealed class VideoCardTests : IDisposable
         Assert.True(card.outOfEnergyIndicator.IsShown);
     }
 
+    [Fact]
+    public void The_out_of_energy_sign_hides_after_the_delay_the_scene_data_gives()
+    {
+        var json = MiningFixture.TwoShelves.Replace("\"cards\": { \"stoneCoinChance\": 0 }", "\"cards\": { \"stoneCoinChance\": 0, \"outOfEnergyDisableDelay\": 1.5 }", StringComparison.Ordinal);
+        Assert.NotEqual(MiningFixture.TwoShelves, json);
+        using var slow = new MiningFixture(json).Start();
+        var card = slow.Card(1);
+        slow.StartDay();
+        card.HasEnergy = false;
+        slow.Host.RunFrame();
+        card.HasEnergy = true;
+
+        slow.Host.RunSeconds(1.2f);
+        Assert.True(card.outOfEnergyIndicator!.IsShown);
+        slow.Host.RunSeconds(0.5f);
+        Assert.False(card.outOfEnergyIndicator.IsShown);
+    }
+
     [Theory]
     [InlineData(0, 0, 4.5f)]
     [InlineData(1, 0, 6.3f)]

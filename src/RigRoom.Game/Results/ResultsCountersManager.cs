@@ -33,6 +33,8 @@ public sealed class ResultsCountersManager : Behaviour
     private int unlockedFeaturesCount;
     private FeaturesActivator? subscribedFeatures;
     private IPersonFood? subscribedPersonFood;
+    private IPersonFoodHolder? subscribedHolder;
+    private IEnemyFeed? subscribedEnemies;
 
     public enum FeatureType
     {
@@ -150,17 +152,19 @@ public sealed class ResultsCountersManager : Behaviour
             }
         }
 
-        if (personFoodVolatileScript is not null)
+        subscribedHolder = personFoodVolatileScript;
+        if (subscribedHolder is not null)
         {
-            personFoodVolatileScript.ScriptChanged += OnPersonFoodScriptChanged;
+            subscribedHolder.ScriptChanged += OnPersonFoodScriptChanged;
         }
 
         FollowPersonFood();
 
-        if (enemyFeed is not null)
+        subscribedEnemies = enemyFeed;
+        if (subscribedEnemies is not null)
         {
-            enemyFeed.AnyEnemySpawned += OnAnyEnemySpawned;
-            if (enemyFeed.EnemyWasSpawned)
+            subscribedEnemies.AnyEnemySpawned += OnAnyEnemySpawned;
+            if (subscribedEnemies.EnemyWasSpawned)
             {
                 UnlockFeature(enemyFeature);
             }
@@ -174,9 +178,9 @@ public sealed class ResultsCountersManager : Behaviour
             subscribedFeatures.CatEnabled -= OnCatEnabled;
         }
 
-        if (personFoodVolatileScript is not null)
+        if (subscribedHolder is not null)
         {
-            personFoodVolatileScript.ScriptChanged -= OnPersonFoodScriptChanged;
+            subscribedHolder.ScriptChanged -= OnPersonFoodScriptChanged;
         }
 
         if (subscribedPersonFood is not null)
@@ -184,9 +188,9 @@ public sealed class ResultsCountersManager : Behaviour
             subscribedPersonFood.FoodEnabled -= OnFoodEnabled;
         }
 
-        if (enemyFeed is not null)
+        if (subscribedEnemies is not null)
         {
-            enemyFeed.AnyEnemySpawned -= OnAnyEnemySpawned;
+            subscribedEnemies.AnyEnemySpawned -= OnAnyEnemySpawned;
         }
 
         if (Instance == this)
@@ -198,7 +202,7 @@ public sealed class ResultsCountersManager : Behaviour
     /// <summary>Follows the food of the worker's current day variant, unlocking its counter when it has meals.</summary>
     private void FollowPersonFood()
     {
-        var food = personFoodVolatileScript?.PersonFood;
+        var food = subscribedHolder?.PersonFood;
         if (food is null)
         {
             return;

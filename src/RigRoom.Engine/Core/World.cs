@@ -190,13 +190,9 @@ public sealed class World
     {
         var o = new GameObject(this, name);
         HierarchyVersion++;
-        if (parent is null)
+        RootTransforms.Add(o.Transform);
+        if (parent is not null)
         {
-            RootTransforms.Add(o.Transform);
-        }
-        else
-        {
-            RootTransforms.Add(o.Transform);
             o.Transform.SetParent(parent, worldPositionStays: false);
         }
 
@@ -204,39 +200,28 @@ public sealed class World
     }
 
     /// <summary>Copies a template at a world position, under <paramref name="parent"/> when given.</summary>
-    public GameObject Instantiate(string template, Vector3 position, Transform? parent = null, bool addTemplatePosition = false)
+    public GameObject Instantiate(string template, Vector3 position, Transform? parent = null, bool addTemplatePosition = false) =>
+        Build(template, parent, position, addTemplatePosition);
+
+    /// <summary>Copies a template under <paramref name="parent"/> at the template's own local position.</summary>
+    public GameObject Instantiate(string template, Transform? parent = null) => Build(template, parent, position: null, addTemplatePosition: false);
+
+    /// <summary>Runs a template's builder, puts the copy under its parent and places it before any of it wakes.</summary>
+    private GameObject Build(string template, Transform? parent, Vector3? position, bool addTemplatePosition)
     {
         var build = Templates.Get(template);
         BeginBuild();
         try
         {
             var root = build(this);
-            var own = root.Transform.LocalPosition;
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, worldPositionStays: false);
             }
 
-            root.Transform.Position = addTemplatePosition ? position + own : position;
-            return root;
-        }
-        finally
-        {
-            EndBuild();
-        }
-    }
-
-    /// <summary>Copies a template under <paramref name="parent"/> at the template's own local position.</summary>
-    public GameObject Instantiate(string template, Transform? parent = null)
-    {
-        var build = Templates.Get(template);
-        BeginBuild();
-        try
-        {
-            var root = build(this);
-            if (parent is not null)
+            if (position is { } p)
             {
-                root.Transform.SetParent(parent, worldPositionStays: false);
+                root.Transform.Position = addTemplatePosition ? p + root.Transform.LocalPosition : p;
             }
 
             return root;

@@ -13,8 +13,7 @@ internal sealed class DelayedCalls(World world)
     public void Add(Component target, string methodName, float delay, float repeatRate, bool repeating, bool handedOver)
     {
         ArgumentNullException.ThrowIfNull(methodName);
-        var now = world.Time.InFixedStep ? world.Time.FixedTimeExact : world.Time.TimeExact;
-        entries.Add(new Entry(target, methodName, now + Math.Max(0f, delay), Math.Max(0f, repeatRate), repeating, handedOver));
+        entries.Add(new Entry(target, methodName, world.Time.NowExact + Math.Max(0f, delay), Math.Max(0f, repeatRate), repeating, handedOver));
     }
 
     public void Cancel(Component target, string? methodName, bool handedOverOnly)

@@ -14,7 +14,7 @@ public sealed class GameTime
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Scaled game time of the current frame, or of the running fixed step.</summary>
-    public float Time => InFixedStep ? (float)FixedTimeExact : (float)TimeExact;
+    public float Time => (float)NowExact;
 
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
@@ -50,6 +50,9 @@ public sealed class GameTime
     internal double FixedTimeExact { get; private set; }
 
     internal double UnscaledTimeExact { get; private set; }
+
+    /// <summary>The current game time at full precision: the fixed-step clock inside a fixed step, else the frame clock.</summary>
+    internal double NowExact => InFixedStep ? FixedTimeExact : TimeExact;
 
     internal void BeginFrame(float unscaledDelta)
     {

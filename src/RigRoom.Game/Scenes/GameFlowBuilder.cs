@@ -104,9 +104,21 @@ public static class GameFlowBuilder
         foreach (var entry in data.Objects(path))
         {
             var type = entry.String("type", "");
-            var value = entry.Int("value", -1, 0);
-            if (!Enum.TryParse<PriceType>(type, ignoreCase: false, out var priceType) || !Enum.IsDefined(priceType) || value < 0)
+            if (!Enum.TryParse<PriceType>(type, ignoreCase: false, out var priceType) || !Enum.IsDefined(priceType))
             {
+                entry.Warn("type", "\"" + type + "\"", "\"Coins\" or \"Diamonds\"", "the entry is left out");
+                continue;
+            }
+
+            // A value out of range is reported by Int itself; only a missing one is left to say here.
+            var value = entry.Int("value", -1, 0);
+            if (value < 0)
+            {
+                if (!entry.Has("value"))
+                {
+                    entry.Warn("value", "missing", "a whole number from 0", "the entry is left out");
+                }
+
                 continue;
             }
 

@@ -237,8 +237,12 @@ public sealed class SceneData
         return fallback;
     }
 
-    private void Report(string path, JsonElement value, string expected, string outcome) =>
-        log.Warning($"Scene data {FileName}: {path} is {value.GetRawText()}, expected {expected}; {outcome}.");
+    /// <summary>Reports a value that breaks a rule this file's reader checks beyond one field (a list too short, a
+    /// reference that fails), in the same words as the field checks.</summary>
+    public void Warn(string path, string value, string expected, string outcome) =>
+        log.Warning($"Scene data {FileName}: {path} is {value}, expected {expected}; {outcome}.");
+
+    private void Report(string path, JsonElement value, string expected, string outcome) => Warn(path, value.GetRawText(), expected, outcome);
 
     private static string Describe<T>(T value) => value switch
     {

@@ -107,17 +107,14 @@ public abstract class Renderer : Behaviour
     {
         var layers = World.SortingLayers;
         resolvedVersion = layers.Version;
-        if (layers.Contains(sortingLayerName))
+        if (warnedName == sortingLayerName || layers.Contains(sortingLayerName))
         {
             layerValue = layers.GetLayerValue(sortingLayerName);
             return;
         }
 
-        layerValue = SortingLayers.DefaultValue;
-        if (warnedName != sortingLayerName)
-        {
-            warnedName = sortingLayerName;
-            layers.Resolve(sortingLayerName, GameObject.Name);
-        }
+        // An unknown name warns once per renderer, however often the layer list is configured again.
+        warnedName = sortingLayerName;
+        layerValue = layers.Resolve(sortingLayerName, GameObject.Name);
     }
 }

@@ -13,7 +13,8 @@ public sealed class SortingLayers
     public const int DefaultValue = 0;
 
     private readonly List<string> names = [DefaultName];
-    private readonly Dictionary<string, int> indices = new(StringComparer.Ordinal) { [DefaultName] = 0 };
+    // Each name's value relative to "Default", worked out when the list is configured: renderers and masks ask every frame.
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal) { [DefaultName] = DefaultValue };
     private readonly ILog log;
 
     public SortingLayers(ILog log) => this.log = log;
@@ -41,27 +42,27 @@ public sealed class SortingLayers
             names.Insert(0, DefaultName);
         }
 
-        indices.Clear();
+        values.Clear();
+        var defaultIndex = names.IndexOf(DefaultName);
         for (var i = 0; i < names.Count; i++)
         {
-            indices[names[i]] = i;
+            values[names[i]] = i - defaultIndex;
         }
 
         Version++;
     }
 
-    public bool Contains(string name) => indices.ContainsKey(name);
+    public bool Contains(string name) => values.ContainsKey(name);
 
     /// <summary>Position in draw order relative to "Default": negative behind it, positive in front.</summary>
-    public int GetLayerValue(string name) =>
-        indices.TryGetValue(name, out var i) ? i - indices[DefaultName] : DefaultValue;
+    public int GetLayerValue(string name) => values.GetValueOrDefault(name, DefaultValue);
 
     /// <summary>Like <see cref="GetLayerValue"/>, but an unknown name is logged as a warning (it draws as "Default").</summary>
     public int Resolve(string name, string owner)
     {
-        if (indices.TryGetValue(name, out var i))
+        if (values.TryGetValue(name, out var value))
         {
-            return i - indices[DefaultName];
+            return value;
         }
 
         log.Warning($"Sorting layer \"{name}\" of \"{owner}\" does not exist; using \"{DefaultName}\".");

@@ -84,31 +84,31 @@ public sealed class MiningData
 
     public Color DisabledPurchaseButtonColor { get; private init; }
 
-    public static MiningData Load(ILog log) => Read(SceneData.Load(DataFile, log), log);
+    public static MiningData Load(ILog log) => Read(SceneData.Load(DataFile, log));
 
-    public static MiningData Read(SceneData data, ILog log)
+    public static MiningData Read(SceneData data)
     {
         var slotX = data.FloatList("stand.slotX", [620, 830, 1040, 1250], 0, 1920);
         if (slotX.Count == 0)
         {
-            Warn(log, data, "stand.slotX", "[]", "at least one slot position", "the default slots are used");
+            data.Warn("stand.slotX", "[]", "at least one slot position", "the default slots are used");
             slotX = [620, 830, 1040, 1250];
         }
 
-        var shelves = ReadShelves(data, log, slotX.Count);
+        var shelves = ReadShelves(data, slotX.Count);
         var maxDurability = data.Int("cards.maxDurability", 10, 1, 1000);
         var first = data.Int("cards.firstDamageThreshold", 6, 0, maxDurability);
         var second = data.Int("cards.secondDamageThreshold", 3, 0, maxDurability);
         if (second > first)
         {
-            Warn(log, data, "cards.secondDamageThreshold", second.ToString(), $"at most cards.firstDamageThreshold ({first})", $"{first} is used");
+            data.Warn("cards.secondDamageThreshold", second.ToString(), $"at most cards.firstDamageThreshold ({first})", $"{first} is used");
             second = first;
         }
 
         var limits = data.IntList("videoCardsLimits", [8, 12, 16, 20], 0, 1000);
         if (limits.Count == 0)
         {
-            Warn(log, data, "videoCardsLimits", "[]", "at least one limit", "the default limits are used");
+            data.Warn("videoCardsLimits", "[]", "at least one limit", "the default limits are used");
             limits = [8, 12, 16, 20];
         }
 
@@ -144,11 +144,11 @@ public sealed class MiningData
             Stone = ReadCoin(data, "coins.stone", new CoinKindData(10, 3, 8, 0), maxHP: 10),
             Super = ReadCoin(data, "coins.super", new CoinKindData(2, 1, 6, 3), maxHP: 1000),
             VideoCardsCountMultiplier = data.Float("difficulty.videoCardsCountMultiplier", 0.1f, 0, 100),
-            DisabledPurchaseButtonColor = ReadColor(data, log, "windows.disabledPurchaseButtonColor", "#9AA5AE"),
+            DisabledPurchaseButtonColor = ReadColor(data, "windows.disabledPurchaseButtonColor", "#9AA5AE"),
         };
     }
 
-    private static List<ShelfData> ReadShelves(SceneData data, ILog log, int slotCount)
+    private static List<ShelfData> ReadShelves(SceneData data, int slotCount)
     {
         var shelves = new List<ShelfData>();
         var ids = new HashSet<int>();
@@ -162,7 +162,7 @@ public sealed class MiningData
             var slotEntries = entry.Objects("slots");
             if (slotEntries.Count > slotCount)
             {
-                Warn(log, entry, "slots", slotEntries.Count.ToString(), $"at most {slotCount} slots (stand.slotX)", "the extra slots are left out");
+                entry.Warn("slots", slotEntries.Count.ToString(), $"at most {slotCount} slots (stand.slotX)", "the extra slots are left out");
                 slotEntries = slotEntries.GetRange(0, slotCount);
             }
 
@@ -176,7 +176,7 @@ public sealed class MiningData
                         nextFreeId++;
                     }
 
-                    Warn(log, slot, "id", id.ToString(), "a whole number from 1 that no other slot has", $"{nextFreeId} is used");
+                    slot.Warn("id", id.ToString(), "a whole number from 1 that no other slot has", $"{nextFreeId} is used");
                     id = nextFreeId;
                 }
 
@@ -184,12 +184,12 @@ public sealed class MiningData
                 if (owned && ownedRunEnded)
                 {
                     // The shop sells the slot after the last owned one, so owned slots must come first.
-                    Warn(log, slot, "owned", "true", "owned slots to come before every slot for sale", "the slot is for sale");
+                    slot.Warn("owned", "true", "owned slots to come before every slot for sale", "the slot is for sale");
                     owned = false;
                 }
 
                 ownedRunEnded |= !owned;
-                slots.Add(new SlotData(id, owned, ReadPrice(slot, log)));
+                slots.Add(new SlotData(id, owned, ReadPrice(slot)));
             }
 
             shelves.Add(new ShelfData(entry.Int("number", s + 1, 1, 99), entry.Float("y", 869 - (164 * s), 0, 1080), slots));
@@ -197,27 +197,27 @@ public sealed class MiningData
 
         if (shelves.Count == 0 || shelves[0].Slots.Count == 0)
         {
-            Warn(log, data, "stand.shelves", "[]", "a bottom shelf with at least one slot", "one shelf with two owned slots is used");
+            data.Warn("stand.shelves", "[]", "a bottom shelf with at least one slot", "one shelf with two owned slots is used");
             shelves = [new ShelfData(1, 869, [new SlotData(1, true, new Price(PriceType.Coins, 0)), new SlotData(2, true, new Price(PriceType.Coins, 0))])];
         }
 
         if (!shelves[0].Slots[0].Owned)
         {
             // With no owned card there is nothing to count the next slot from.
-            Warn(log, data, "stand.shelves[0].slots[0].owned", "false", "the first slot to be owned", "it is owned");
+            data.Warn("stand.shelves[0].slots[0].owned", "false", "the first slot to be owned", "it is owned");
             shelves[0].Slots[0] = shelves[0].Slots[0] with { Owned = true };
         }
 
         return shelves;
     }
 
-    private static Price ReadPrice(SceneData slot, ILog log)
+    private static Price ReadPrice(SceneData slot)
     {
         var type = slot.String("price.type", "Coins");
         var value = slot.Int("price.value", 0, 0);
         if (!Enum.TryParse<PriceType>(type, ignoreCase: false, out var priceType) || !Enum.IsDefined(priceType))
         {
-            Warn(log, slot, "price.type", "\"" + type + "\"", "\"Coins\" or \"Diamonds\"", "Coins is used");
+            slot.Warn("price.type", "\"" + type + "\"", "\"Coins\" or \"Diamonds\"", "Coins is used");
             priceType = PriceType.Coins;
         }
 
@@ -230,7 +230,7 @@ public sealed class MiningData
         data.Float(path + ".destroyDelay", fallback.DestroyDelay, 0, 3600),
         data.Int(path + ".tapsPerCoin", fallback.TapsPerCoin, 0, 100));
 
-    private static Color ReadColor(SceneData data, ILog log, string path, string fallback)
+    private static Color ReadColor(SceneData data, string path, string fallback)
     {
         var text = data.String(path, fallback);
         if (text.Length == 7 && text[0] == '#' && text.Skip(1).All(Uri.IsHexDigit))
@@ -238,10 +238,8 @@ public sealed class MiningData
             return Color.FromHex(text);
         }
 
-        Warn(log, data, path, "\"" + text + "\"", "a colour as #RRGGBB", $"the default {fallback} is used");
+        data.Warn(path, "\"" + text + "\"", "a colour as #RRGGBB", $"the default {fallback} is used");
         return Color.FromHex(fallback);
     }
 
-    private static void Warn(ILog log, SceneData data, string path, string value, string expected, string outcome) =>
-        log.Warning($"Scene data {data.FileName}: {path} is {value}, expected {expected}; {outcome}.");
 }

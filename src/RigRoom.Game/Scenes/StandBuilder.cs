@@ -29,7 +29,7 @@ public static class StandBuilder
     /// <summary>Card slots sit this far (art pixels) above their shelf's line.</summary>
     public const float SlotAboveShelf = 73;
 
-    public static StandObjects Build(World world, SceneData data, Transform? parent) => Build(world, MiningData.Read(data, world.Log), parent);
+    public static StandObjects Build(World world, SceneData data, Transform? parent) => Build(world, MiningData.Read(data), parent);
 
     public static StandObjects Build(World world, MiningData data, Transform? parent)
     {

@@ -174,7 +174,7 @@ public sealed class CardsManagerTests : IDisposable
     public void The_shipped_mining_data_loads_without_a_warning()
     {
         var log = new Save.ListLog();
-        var data = MiningData.Read(SceneData.Load(MiningData.DataFile, log), log);
+        var data = MiningData.Read(SceneData.Load(MiningData.DataFile, log));
         Assert.Empty(log.Messages);
         Assert.Equal(5, data.Shelves.Count);
         Assert.All(data.Shelves, s => Assert.Equal(4, s.Slots.Count));
@@ -194,7 +194,7 @@ public sealed class CardsManagerTests : IDisposable
     public void A_bad_value_is_reported_with_its_field_and_a_sound_rack_is_built_anyway(string json, string field)
     {
         var log = new Save.ListLog();
-        var data = MiningData.Read(SceneData.FromJson(json, "bad.json", log), log);
+        var data = MiningData.Read(SceneData.FromJson(json, "bad.json", log));
         Assert.Contains(log.Messages, e => e.Message.Contains(field, StringComparison.Ordinal) && e.Message.Contains("bad.json", StringComparison.Ordinal));
         Assert.True(data.Shelves[0].Slots[0].Owned);
         Assert.True(data.BaseMiningTime > 0);

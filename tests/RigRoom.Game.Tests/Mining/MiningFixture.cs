@@ -100,7 +100,7 @@ internal sealed class MiningFixture : IDisposable
     {
         BeforeRack?.Invoke(world);
         Supply = world.CreateObject("Supply").AddComponent<SupplyProbe>();
-        var data = MiningData.Read(SceneData.FromJson(MiningJson, "mining-test.json", world.Log), world.Log);
+        var data = MiningData.Read(SceneData.FromJson(MiningJson, "mining-test.json", world.Log));
         Rack = StandBuilder.Build(world, data, null);
         Windows = MiningWindowsBuilder.Build(world, data, Rack.NewVideoCard);
     }

@@ -1,3 +1,5 @@
+using RigRoom.Engine.Audio.Synthesis;
+
 namespace RigRoom.Engine.Audio;
 
 /// <summary>
@@ -62,5 +64,5 @@ public sealed class AudioMixer
     public float GetGain(AudioMixerGroup? group) =>
         group is null || !parameters.TryGetValue(group.VolumeParameter, out var db) ? 1f : DecibelsToGain(db);
 
-    public static float DecibelsToGain(float decibels) => decibels <= MinDecibels ? 0f : MathF.Pow(10f, decibels / 20f);
+    public static float DecibelsToGain(float decibels) => decibels <= MinDecibels ? 0f : Decibels.ToGain(decibels);
 }

@@ -173,11 +173,8 @@ public static class MiningArt
         root.AddComponent<CircleCollider2D>().Radius = 0.36f;
         var body = Sprite(world, root, "Body", sprite, GameScenes.ForegroundLayer, CoinOrder);
 
-        var ring = world.CreateObject("Lifetime", root.Transform);
-        var ringRenderer = ring.AddComponent<SpriteRenderer>();
-        ringRenderer.Sprite = world.Sprites.Get("coins/lifetime_ring");
-        ringRenderer.SortingLayerName = GameScenes.ForegroundLayer;
-        ringRenderer.SortingOrder = LifetimeOrder;
+        var ringRenderer = Sprite(world, root, "Lifetime", "coins/lifetime_ring", GameScenes.ForegroundLayer, LifetimeOrder);
+        var ring = ringRenderer.GameObject;
         ringRenderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         var mask = ring.AddComponent<SpriteMask>();
         mask.Sprite = world.Sprites.Get("coins/lifetime_ring_sweep");
@@ -286,13 +283,6 @@ public static class MiningArt
         return controller;
     }
 
-    private static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, string layer, int order)
-    {
-        var o = world.CreateObject(name, parent.Transform);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = world.Sprites.Get(sprite);
-        renderer.SortingLayerName = layer;
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, string layer, int order) =>
+        OfficeRoomBuilder.Sprite(world, parent, name, sprite, Vector3.Zero, layer, order);
 }

@@ -247,13 +247,7 @@ public static class StandBuilder
         });
     }
 
-    private static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, Vector3 localPosition, int order)
-    {
-        var o = world.CreateObject(name, parent.Transform);
-        o.Transform.LocalPosition = localPosition;
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = world.Sprites.Get(sprite);
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    /// <summary>The rack and its cards draw on the default layer, between the room and the coins.</summary>
+    private static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, Vector3 localPosition, int order) =>
+        OfficeRoomBuilder.Sprite(world, parent, name, sprite, localPosition, SortingLayers.DefaultName, order);
 }

@@ -21,17 +21,9 @@ public static class StartScreenScene
         SceneCamera.Build(world, Backdrop);
 
         var title = world.CreateObject("Title");
-        var background = world.CreateObject("Title background", title.Transform);
-        var backgroundRenderer = background.AddComponent<SpriteRenderer>();
-        backgroundRenderer.Sprite = world.Sprites.Get("ui/title_background");
-        backgroundRenderer.SortingLayerName = GameScenes.BackgroundLayer;
-        background.AddComponent<CoverCameraView>().uniform = true;
-
-        var logo = world.CreateObject("Logo", title.Transform);
-        logo.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
-        var logoRenderer = logo.AddComponent<SpriteRenderer>();
-        logoRenderer.Sprite = world.Sprites.Get("ui/logo");
-        logoRenderer.SortingOrder = 10;
+        var background = OfficeRoomBuilder.Sprite(world, title, "Title background", "ui/title_background", Vector3.Zero, GameScenes.BackgroundLayer, 0);
+        background.GameObject.AddComponent<CoverCameraView>().uniform = true;
+        OfficeRoomBuilder.Sprite(world, title, "Logo", "ui/logo", new Vector3(0, 1.7f, 0), SortingLayers.DefaultName, 10);
 
         var loader = world.CreateObject("Load game").AddComponent<LoadGame>();
 

@@ -118,7 +118,6 @@ public static class MiningWindowsBuilder
         UiBuilder.Label(world, panel.Transform, "Hint", "Mines coins every working day.", 30, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(680, 50));
 
         var buyButton = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48);
-        var coinIcon = buyButton.GetComponentInChildren<Image>(includeInactive: true);
         var purchase = buyButton.GameObject.AddComponent<PurchaseButton>(b =>
         {
             b.purchaseItem = item;
@@ -128,14 +127,13 @@ public static class MiningWindowsBuilder
         });
 
         // The currency icon beside the price follows the price, as the background does.
-        var icons = buyButton.GameObject.AddComponent<PriceIcon>(p =>
+        buyButton.GameObject.AddComponent<PriceIcon>(p =>
         {
             p.item = item;
-            p.icon = buyButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>() ?? coinIcon;
+            p.icon = buyButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
             p.coinsSprite = world.Sprites.Get("ui/icon_coin");
             p.diamondsSprite = world.Sprites.Get("ui/icon_diamond");
         });
-        _ = icons;
 
         var close = UiBuilder.Button(world, panel.Transform, "Close", "", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(72, 72), null, UiBuilder.GrayButton);
         UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(40, 40));

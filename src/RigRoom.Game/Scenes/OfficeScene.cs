@@ -19,7 +19,6 @@ public static class OfficeScene
         SceneCamera.Build(world, Color.FromHex("#6F472B"));
         OfficeRoomBuilder.Build(world, data);
 
-        // Mining (added by the mining work): the rack with its cards, its windows and the wallet. Move it where it belongs.
         MiningScene.Build(world);
 
         GameFlowBuilder.AddFeatures(world, data, null);

@@ -4,8 +4,9 @@ namespace RigRoom.Game.Mining;
 
 /// <summary>
 /// One shelf of the stand. Its card slots are the children of its first child, in slot order; the shelf above is
-/// <see cref="Next"/>, the one below <see cref="Previous"/>. Cards add themselves to <see cref="videoCards"/> when
-/// they are made, so only owned cards are listed.
+/// <see cref="Next"/>, the one below <see cref="Previous"/>. Every slot's card adds itself to <see cref="videoCards"/>
+/// when it is made, and the rack makes every slot switched on before it switches the unowned ones off, so the list
+/// holds slots for sale too: a query about owned cards asks whether the card is active.
 /// </summary>
 public sealed class Shelf : Behaviour
 {

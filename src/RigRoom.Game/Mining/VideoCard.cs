@@ -36,7 +36,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
     private ProgressIndicators? progressIndicators;
     private float miningTime = 15;
     private float energyDrain;
-    private bool isDrainingEnergy;
     private bool hasCoin;
     private Coin? coin;
     private bool isInWeb;
@@ -591,16 +590,11 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
 
         AppliedEnergyDrain += energyDrain;
-        isDrainingEnergy = true;
     }
 
+    /// <summary>Only called while the card is switched on, that is after its share went in.</summary>
     private void RemoveEnergyShare()
     {
-        if (!isDrainingEnergy)
-        {
-            return;
-        }
-
         if (FindSupply() is { } supply)
         {
             supply.DrainAmount -= energyDrain;

@@ -111,6 +111,7 @@ public sealed class FontLibrary : ITextShaper, IDisposable
     private static FontSystem? Create(string?[] files, ILog log)
     {
         FontSystem? system = null;
+        var added = false;
         foreach (var file in files)
         {
             if (file is null)
@@ -129,11 +130,19 @@ public sealed class FontLibrary : ITextShaper, IDisposable
                     FontResolutionFactor = 1,
                 });
                 system.AddFont(bytes);
+                added = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
             {
                 log.Warning($"Font {file} cannot be loaded: {e.Message}");
             }
+        }
+
+        if (!added)
+        {
+            // A system whose every face failed would throw when asked for a glyph; with none, text is skipped.
+            system?.Dispose();
+            return null;
         }
 
         return system;

@@ -79,7 +79,6 @@ public static class MiningWindowsBuilder
 
         var pauseButton = UiBuilder.Button(world, canvas.Transform, "Pause", "", new Vector2(1, 1), new Vector2(-70, -58), new Vector2(96, 84), null, UiBuilder.BlueButton);
         UiBuilder.Icon(world, pauseButton.Transform, "Pause icon", "ui/icon_pause", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(48, 48));
-        pauseButton.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
         return (coins, diamonds, pauseButton);
     }
 
@@ -106,7 +105,6 @@ public static class MiningWindowsBuilder
         var (window, _, panel) = Frame<T>(world, canvas, appear, title, title, new Vector2(760, height));
         UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, bodyY), new Vector2(680, 120));
         var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
-        ok.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
         ok.OnClick.AddListener(window.Close);
         return window;
     }
@@ -117,7 +115,7 @@ public static class MiningWindowsBuilder
         UiBuilder.Icon(world, panel.Transform, "Card", "cards/card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 220));
         UiBuilder.Label(world, panel.Transform, "Hint", "Mines coins every working day.", 30, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(680, 50));
 
-        var buyButton = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48);
+        var buyButton = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48, clickSound: false);
         var purchase = buyButton.GameObject.AddComponent<PurchaseButton>(b =>
         {
             b.purchaseItem = item;
@@ -137,7 +135,6 @@ public static class MiningWindowsBuilder
 
         var close = UiBuilder.Button(world, panel.Transform, "Close", "", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(72, 72), null, UiBuilder.GrayButton);
         UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(40, 40));
-        close.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
         close.OnClick.AddListener(window.Close);
 
         var holder = window.GameObject.AddComponent<PurchaseVideoCardWindow>(p => p.window = window);

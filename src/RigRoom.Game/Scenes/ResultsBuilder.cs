@@ -279,8 +279,6 @@ public static class ResultsBuilder
         var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -318), new Vector2(760, 120));
         var replay = UiBuilder.Button(world, row.Transform, "Replay", data.String("texts.replay", "Replay"), Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
         var next = UiBuilder.Button(world, row.Transform, "Next day", data.String("texts.continue", "Next day"), Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
-        replay.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
-        next.OnClick.AddListener(() => SoundsManager.Instance?.PlayClick());
 
         // No watch-an-advert button until the rewarded videos exist.
         var buttons = row.GameObject.AddComponent<ResultsButtons>(b =>

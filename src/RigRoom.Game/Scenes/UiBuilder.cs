@@ -96,8 +96,11 @@ public static class UiBuilder
     public static Image Icon(World world, Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size) =>
         Image(Rect(world, parent, name, anchor, position, size), world.Sprites.Get(sprite), raycastTarget: false);
 
-    /// <summary>A rounded button with a caption (and an optional icon on its left) that calls <paramref name="onClick"/>.</summary>
-    public static Button Button(World world, Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick, string sprite = GreenButton, string? icon = null, float fontSize = 44)
+    /// <summary>
+    /// A rounded button with a caption (and an optional icon on its left) that calls <paramref name="onClick"/> and
+    /// then plays the interface click, unless <paramref name="clickSound"/> is off (a purchase plays its own sound).
+    /// </summary>
+    public static Button Button(World world, Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick, string sprite = GreenButton, string? icon = null, float fontSize = 44, bool clickSound = true)
     {
         var rect = Rect(world, parent, name, anchor, position, size);
         Image(rect, world.Sprites.Get(sprite), sliced: true);
@@ -105,6 +108,11 @@ public static class UiBuilder
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);
+        }
+
+        if (clickSound)
+        {
+            button.OnClick.AddListener(PlayClick);
         }
 
         var textOffset = 0f;
@@ -119,4 +127,7 @@ public static class UiBuilder
         label.RectTransform.AnchoredPosition = new Vector2(textOffset, 3);
         return button;
     }
+
+    /// <summary>The interface click, for controls built by hand; nothing in a scene without sounds.</summary>
+    public static void PlayClick() => UI.SoundsManager.Instance?.PlayClick();
 }

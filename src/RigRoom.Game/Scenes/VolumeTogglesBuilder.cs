@@ -37,7 +37,7 @@ public static class VolumeTogglesBuilder
         var toggle = rect.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Graphic = face;
-        toggle.OnValueChanged.AddListener(_ => SoundsManager.Instance?.PlayClick());
+        toggle.OnValueChanged.AddListener(_ => UiBuilder.PlayClick());
         return rect.GameObject.AddComponent<T>(t => t.toggle = toggle);
     }
 }

@@ -702,11 +702,20 @@ public sealed class World
         }
     }
 
+    private const int MaxDestroyRounds = 64;
+
     private void ProcessDestroys()
     {
-        // Destroy handlers may destroy more; keep going until the queues are empty.
-        for (var guard = 0; guard < 64 && (destroyedObjects.Count > 0 || destroyedComponents.Count > 0); guard++)
+        // Destroy handlers may destroy more; keep going until the queues are empty. A handler that destroys something
+        // new every round would hold the frame forever: after enough rounds the rest waits for the next frame.
+        for (var round = 0; destroyedObjects.Count > 0 || destroyedComponents.Count > 0; round++)
         {
+            if (round == MaxDestroyRounds)
+            {
+                Log.Warning($"Destroys went on for {MaxDestroyRounds} rounds in one frame ({destroyedObjects.Count + destroyedComponents.Count} left); the rest waits for the next frame.");
+                return;
+            }
+
             if (destroyedComponents.Count > 0)
             {
                 var components = Snapshot(destroyedComponents, out var count);

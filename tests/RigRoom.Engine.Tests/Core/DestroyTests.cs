@@ -91,4 +91,27 @@ public class DestroyTests
 
         Assert.Equal(["v.OnDisable", "v.OnDestroy"], journal);
     }
+
+    [Fact]
+    public void A_destroy_handler_that_always_makes_more_to_destroy_is_cut_off_with_a_warning_and_the_frame_ends()
+    {
+        var spawner = World.CreateObject("spawner").AddComponent<EndlessDestroyer>();
+        host.RunFrame();
+
+        Component.Destroy(spawner.GameObject);
+        host.RunFrame();
+
+        Assert.Contains(host.Warnings, w => w.Message.Contains("rounds", StringComparison.Ordinal));
+        Assert.True(World.RootCount < 3, $"{World.RootCount} roots left");
+    }
+
+    private sealed class EndlessDestroyer : Behaviour
+    {
+        protected internal override void OnDestroy()
+        {
+            // Every destroyed one leaves a successor that is destroyed at once.
+            var next = World.CreateObject("next").AddComponent<EndlessDestroyer>();
+            Destroy(next.GameObject);
+        }
+    }
 }

@@ -112,7 +112,10 @@ public static class MiningWindowsBuilder
     private static (PurchaseVideoCardWindow, Window, PurchaseButton) BuildPurchaseWindow(World world, Transform canvas, AnimatorController appear, NewVideoCard item)
     {
         var (window, _, panel) = Frame<Window>(world, canvas, appear, "Buy video card", "New video card", new Vector2(760, 560));
-        UiBuilder.Icon(world, panel.Transform, "Card", "cards/card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 220));
+        var card = UiBuilder.Icon(world, panel.Transform, "Card", "cards/card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 220));
+
+        // The card art leaves its fan opening empty for the spinning fan; here, at twice the card's size, it stands still.
+        UiBuilder.Icon(world, card.Transform, "Fan", "cards/fan", new Vector2(0.5f, 0.5f), new Vector2(-76, -2), new Vector2(128, 128));
         UiBuilder.Label(world, panel.Transform, "Hint", "Mines coins every working day.", 30, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(680, 50));
 
         var buyButton = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48, clickSound: false);

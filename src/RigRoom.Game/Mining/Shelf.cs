@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 
 namespace RigRoom.Game.Mining;
 
@@ -29,19 +30,8 @@ public sealed class Shelf : Behaviour
     public bool HasVideoCard => first is not null && first.GameObject.ActiveSelf;
 
     /// <summary>A random owned card of this shelf that is not broken, or none.</summary>
-    public VideoCard? GetVideoCardForDrone()
-    {
-        var candidates = new List<VideoCard>();
-        foreach (var card in videoCards)
-        {
-            if (card.GameObject.ActiveInHierarchy && !card.IsDestroyed)
-            {
-                candidates.Add(card);
-            }
-        }
-
-        return candidates.Count == 0 ? null : candidates[Random.Range(0, candidates.Count)];
-    }
+    public VideoCard? GetVideoCardForDrone() =>
+        RandomChoice.Pick(Random, videoCards, static card => card.GameObject.ActiveInHierarchy && !card.IsDestroyed);
 
     protected override void Awake()
     {

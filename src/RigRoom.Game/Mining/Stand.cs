@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 
 namespace RigRoom.Game.Mining;
 
@@ -17,19 +18,7 @@ public sealed class Stand : Behaviour
         }
     }
 
-    public Shelf? GetRandomShelfWithVideoCard()
-    {
-        var candidates = new List<Shelf>();
-        foreach (var shelf in shelves)
-        {
-            if (shelf.HasVideoCard)
-            {
-                candidates.Add(shelf);
-            }
-        }
-
-        return candidates.Count == 0 ? null : candidates[Random.Range(0, candidates.Count)];
-    }
+    public Shelf? GetRandomShelfWithVideoCard() => RandomChoice.Pick(Random, shelves, static shelf => shelf.HasVideoCard);
 
     public bool HasVideoCardsOnFourthShelve() => GetShelfByNumber(4)?.HasVideoCard ?? false;
 

@@ -18,7 +18,6 @@ public sealed class VideoCardsManager : Behaviour
     public readonly List<VideoCard> ActiveVideoCards = [];
     public float minimumCardsPartWhenOutOfEnergy = 0.25f;
 
-    private readonly List<VideoCard> candidates = [];
     private Saver? subscribedSaver;
     private GameState? subscribedState;
 
@@ -234,19 +233,7 @@ public sealed class VideoCardsManager : Behaviour
         }
     }
 
-    private VideoCard? Pick(List<VideoCard> source, Func<VideoCard, bool> filter)
-    {
-        candidates.Clear();
-        foreach (var vc in source)
-        {
-            if (filter(vc))
-            {
-                candidates.Add(vc);
-            }
-        }
-
-        return candidates.Count == 0 ? null : candidates[Random.Range(0, candidates.Count)];
-    }
+    private VideoCard? Pick(List<VideoCard> source, Func<VideoCard, bool> filter) => RandomChoice.Pick(Random, source, filter);
 
     private void OnStateChanged(object? sender, GameState.StateChangedArgs e)
     {

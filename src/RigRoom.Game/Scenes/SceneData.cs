@@ -31,20 +31,23 @@ public sealed class SceneData
 
     public static SceneData Load(string path, string fileName, ILog log)
     {
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new SceneData(fileName, document.RootElement.Clone(), log);
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Scene data {fileName} could not be read ({e.Message}); defaults are used.");
             return Empty(fileName, log);
         }
+
+        return Parse(bytes, fileName, log);
     }
 
-    public static SceneData FromJson(string json, string fileName, ILog log)
+    public static SceneData FromJson(string json, string fileName, ILog log) => Parse(System.Text.Encoding.UTF8.GetBytes(json), fileName, log);
+
+    private static SceneData Parse(byte[] json, string fileName, ILog log)
     {
         try
         {

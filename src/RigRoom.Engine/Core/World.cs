@@ -505,15 +505,27 @@ public sealed class World
     /// <summary>Destroys at once every object that is not kept alive: the first half of a scene load.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var root in RootTransforms.ToArray())
+        // An OnDestroy may create objects (an effect, a holder); they belong to the old scene too, so sweep again
+        // until only kept-alive objects are left, a few rounds at most.
+        for (var round = 0; round < 8; round++)
         {
-            if (!root.GameObject.keepAlive)
+            var any = false;
+            foreach (var root in RootTransforms.ToArray())
             {
-                Destroy(root.GameObject);
+                if (!root.GameObject.keepAlive && !root.GameObject.WasDestroyed)
+                {
+                    Destroy(root.GameObject);
+                    any = true;
+                }
             }
-        }
 
-        ProcessDestroys();
+            if (!any)
+            {
+                return;
+            }
+
+            ProcessDestroys();
+        }
     }
 
     private void AwakeAndEnable(Component c)

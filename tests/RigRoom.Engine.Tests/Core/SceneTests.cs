@@ -138,4 +138,22 @@ public class SceneTests
         Assert.Equal(3, journal.Count(j => j == "coin.Awake"));
         Assert.Throws<KeyNotFoundException>(() => World.Instantiate("nothing"));
     }
+
+    [Fact]
+    public void Objects_made_by_the_old_scene_while_it_is_torn_down_do_not_reach_the_new_one()
+    {
+        World.Scenes.Register(3, "leaves a trail", w => w.CreateObject("maker").AddComponent<MakesOnDestroy>());
+        World.Scenes.LoadImmediately(3);
+
+        World.Scenes.LoadScene(1);
+        host.RunFrame();
+
+        Assert.Null(Enumerable.Range(0, World.RootCount).Select(World.GetRoot).FirstOrDefault(o => o.Name == "trail"));
+        Assert.Equal(1, World.Scenes.ActiveScene.BuildIndex);
+    }
+
+    private sealed class MakesOnDestroy : Behaviour
+    {
+        protected internal override void OnDestroy() => World.CreateObject("trail");
+    }
 }

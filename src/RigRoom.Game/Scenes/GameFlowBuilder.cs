@@ -30,6 +30,12 @@ public static class GameFlowBuilder
 
     private static readonly Lazy<SoundBank> Bank = new(() => SoundBank.Build());
 
+    /// <summary>
+    /// Starts synthesizing the sounds in the background, so the office's first build (behind the start screen's
+    /// "Loading") finds them ready instead of waiting a quarter of a second for them.
+    /// </summary>
+    public static void PrepareSounds() => _ = Task.Run(() => Bank.Value);
+
     public static GameFlowObjects Build(World world, SceneData data, LaunchOptions options)
     {
         var root = world.CreateObject("Game flow");

@@ -21,6 +21,7 @@ public static class GameScenes
         options ??= new LaunchOptions();
         world.SortingLayers.Configure(SortingLayers);
         SpriteCatalog.LoadShipped(world.Log).RegisterIn(world.Sprites);
+        GameFlowBuilder.PrepareSounds();
         world.Scenes.Register(SceneIndex.StartScreen, StartScreenScene.Name, StartScreenScene.Build);
         world.Scenes.Register(SceneIndex.Office, OfficeScene.Name, w => OfficeScene.Build(w, options));
     }

@@ -43,22 +43,8 @@ public sealed class QuadBatch(IBatchTarget target, int maxQuads = QuadBatch.Defa
     /// A quad with corners in order top-left, top-right, bottom-left, bottom-right of the source rectangle
     /// (<paramref name="uvMin"/> to <paramref name="uvMax"/>), whatever the corners' places on screen.
     /// </summary>
-    public void Add(int textureId, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight, Vector2 uvMin, Vector2 uvMax, XnaColor color)
-    {
-        if ((textureId != texture && quads > 0) || quads == MaxQuads)
-        {
-            Flush();
-        }
-
-        texture = textureId;
-        var i = quads * 4;
-        vertices[i] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, 0), color, new XnaVector2(uvMin.X, uvMin.Y));
-        vertices[i + 1] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, 0), color, new XnaVector2(uvMax.X, uvMin.Y));
-        vertices[i + 2] = new VertexPositionColorTexture(new XnaVector3(bottomLeft.X, bottomLeft.Y, 0), color, new XnaVector2(uvMin.X, uvMax.Y));
-        vertices[i + 3] = new VertexPositionColorTexture(new XnaVector3(bottomRight.X, bottomRight.Y, 0), color, new XnaVector2(uvMax.X, uvMax.Y));
-        quads++;
-        QuadCount++;
-    }
+    public void Add(int textureId, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight, Vector2 uvMin, Vector2 uvMax, XnaColor color) =>
+        AddCorners(textureId, topLeft, uvMin, topRight, new Vector2(uvMax.X, uvMin.Y), bottomLeft, new Vector2(uvMin.X, uvMax.Y), bottomRight, uvMax, color);
 
     /// <summary>A quad with its own texture coordinate at each corner (a fan segment, a skewed cut).</summary>
     public void AddCorners(int textureId, Vector2 p0, Vector2 uv0, Vector2 p1, Vector2 uv1, Vector2 p2, Vector2 uv2, Vector2 p3, Vector2 uv3, XnaColor color)

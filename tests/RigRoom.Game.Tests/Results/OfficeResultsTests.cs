@@ -4,34 +4,18 @@ using RigRoom.Game.Mining;
 using RigRoom.Game.Results;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Results;
 
 /// <summary>The day's results on the real office scene, with its cards and coins.</summary>
 public sealed class OfficeResultsTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "rigroom-office-results-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private readonly OfficeHost office = new();
 
-    public OfficeResultsTests()
-    {
-        host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
-        GameScenes.Register(host.World);
-        host.World.Scenes.LoadImmediately(SceneIndex.Office);
-        host.RunFrame();
-    }
+    private HeadlessHost host => office.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => office.Dispose();
 
     [Theory]
     [InlineData(0, 8)]

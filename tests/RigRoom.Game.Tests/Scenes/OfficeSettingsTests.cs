@@ -3,31 +3,18 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Scenes;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Windows;
+using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Scenes;
 
 /// <summary>The sound and music switches of the real office, in its pause window.</summary>
 public sealed class OfficeSettingsTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "rigroom-office-settings-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private readonly OfficeHost office = new();
 
-    public OfficeSettingsTests()
-    {
-        host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
-        GameScenes.Register(host.World);
-        host.World.Scenes.LoadImmediately(SceneIndex.Office);
-        host.RunFrame();
-    }
+    private HeadlessHost host => office.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        if (Directory.Exists(dataPath))
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-    }
+    public void Dispose() => office.Dispose();
 
     [Fact]
     public void Each_switch_in_the_pause_window_turns_its_own_volume_off_and_the_level_survives_a_restart()

@@ -1,0 +1,36 @@
+using RigRoom.Engine.Hosting;
+using RigRoom.Game.Core;
+using RigRoom.Game.Scenes;
+
+namespace RigRoom.Game.Tests.Fixtures;
+
+/// <summary>The real office scene on the headless host, with a data folder of its own that goes with it.</summary>
+internal sealed class OfficeHost : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "rigroom-office-" + Guid.NewGuid().ToString("N"));
+
+    public OfficeHost()
+    {
+        Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
+        GameScenes.Register(Host.World);
+        Host.World.Scenes.LoadImmediately(SceneIndex.Office);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -181,7 +181,8 @@ public class SaveBenchmarks
 
         public enum LanguageType { English }
 
-        [Serializable] public sealed class SaveInfo
+        [Serializable]
+        public sealed class SaveInfo
         {
             public CalendarSaveInfo? CalendarSaveInfo { get; set; }
             public ProfileSaveInfo? ProfileSaveInfo { get; set; }
@@ -201,7 +202,8 @@ public class SaveBenchmarks
         [Serializable] public sealed class ProfileSaveInfo { public int Coins; public int Diamonds; public bool IsLoaded; public ConsentMode ConsentMode; }
         [Serializable] public sealed class OfficesSaveInfo { public List<OfficeSaveInfo>? List { get; set; } }
         [Serializable] public sealed class OfficeSaveInfo { public int Number; public List<EmployeeSaveInfo>? EmployeesSaveInfo; public int EmployeeCount; private bool isOpened; }
-        [Serializable] public sealed class EmployeeSaveInfo
+        [Serializable]
+        public sealed class EmployeeSaveInfo
         {
             public int Id;
             private bool isWorkTimeInitialized;
@@ -215,7 +217,8 @@ public class SaveBenchmarks
         [Serializable] public sealed class BuffsSaveInfo { public Buff? webBuff; public Buff? spiderBuff; public Buff? virusBuff; public Buff? droneBuff; }
         [Serializable] public sealed class Buff { public int Count { get; set; } public bool IsActive { get; set; } }
         [Serializable] public sealed class EnergySaveInfo { public float CurEnergy; }
-        [Serializable] public sealed class VideoCardsManagerSaveInfo
+        [Serializable]
+        public sealed class VideoCardsManagerSaveInfo
         {
             public int LoadedCount { get; set; }
             public int PurchasedCount { get; set; }
@@ -223,7 +226,8 @@ public class SaveBenchmarks
         }
 
         [Serializable] public sealed class VideoCardSaveInfo { public int Id; public float TimeWorked; public int Durability; }
-        [Serializable] public sealed class UpgradesSaveInfo
+        [Serializable]
+        public sealed class UpgradesSaveInfo
         {
             public LeveledProperty? CatEfficiencyProperty; public LeveledProperty? VideoCardCoinCount; public LeveledProperty? VideoCardEnergyEfficiency;
             public LeveledProperty? VideoCardDurability; public LeveledProperty? VideoCardRepairSpeed; public LeveledProperty? EnergyAmount; public LeveledProperty? AutoCollectChance;
@@ -231,7 +235,8 @@ public class SaveBenchmarks
 
         [Serializable] public sealed class LeveledProperty { private int level; private List<Price>? prices; public bool IsLockableByOffice { get; set; } }
         [Serializable] public sealed class Price { public PriceType Type; public int Value; }
-        [Serializable] public sealed class TutorialSaveInfo
+        [Serializable]
+        public sealed class TutorialSaveInfo
         {
             public TutorialSaveInfoItem? IsCompletedCollectCoin { get; set; }
             public TutorialSaveInfoItem? IsCompletedRemoveWeb { get; set; }

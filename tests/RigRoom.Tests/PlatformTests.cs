@@ -1,5 +1,5 @@
-using RigRoom.Game.Scenes;
 using RigRoom.Engine.Logging;
+using RigRoom.Game.Scenes;
 using RigRoom.Platform;
 using RigRoom.Rendering;
 using RigRoom.Text;

@@ -1,6 +1,6 @@
 using RigRoom.Engine.Core;
-using RigRoom.Game.Save;
 using RigRoom.Game.Monetization;
+using RigRoom.Game.Save;
 using RigRoom.Game.UI;
 
 namespace RigRoom.Game.Core;

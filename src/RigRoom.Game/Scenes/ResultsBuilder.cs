@@ -8,8 +8,8 @@ using RigRoom.Game.Results;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Results;
-using ScreenStars = RigRoom.Game.UI.Results.StarsManager;
 using GameplayStars = RigRoom.Game.Results.StarsManager;
+using ScreenStars = RigRoom.Game.UI.Results.StarsManager;
 
 namespace RigRoom.Game.Scenes;
 

@@ -3,11 +3,11 @@ using Microsoft.Xna.Framework.Graphics;
 using RigRoom.Desktop;
 using RigRoom.Engine.Audio;
 using RigRoom.Engine.Core;
-using RigRoom.Platform;
-using RigRoom.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.Scenes;
 using RigRoom.Game.UI;
+using RigRoom.Platform;
+using RigRoom.Rendering;
 
 namespace RigRoom.Cli;
 

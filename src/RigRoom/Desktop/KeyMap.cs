@@ -1,5 +1,5 @@
-using RigRoom.Engine.Input;
 using Microsoft.Xna.Framework.Input;
+using RigRoom.Engine.Input;
 
 namespace RigRoom.Desktop;
 

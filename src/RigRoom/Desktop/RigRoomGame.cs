@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using GameTime = Microsoft.Xna.Framework.GameTime;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using RigRoom.Audio;
@@ -10,6 +9,7 @@ using RigRoom.Engine.Logging;
 using RigRoom.Engine.Services;
 using RigRoom.Rendering;
 using RigRoom.Text;
+using GameTime = Microsoft.Xna.Framework.GameTime;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace RigRoom.Desktop;

@@ -572,37 +572,37 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var cutX = image.FillOrigin == 0 ? min.X + ((max.X - min.X) * amount) : max.X - ((max.X - min.X) * amount);
-                var cutU = image.FillOrigin == 0 ? uvMin.X + ((uvMax.X - uvMin.X) * amount) : uvMax.X - ((uvMax.X - uvMin.X) * amount);
-                if (image.FillOrigin == 0)
                 {
-                    AddQuadUv(min, new Vector2(cutX, max.Y), uvMin, new Vector2(cutU, uvMax.Y), m, color);
-                }
-                else
-                {
-                    AddQuadUv(new Vector2(cutX, min.Y), max, new Vector2(cutU, uvMin.Y), uvMax, m, color);
-                }
+                    var cutX = image.FillOrigin == 0 ? min.X + ((max.X - min.X) * amount) : max.X - ((max.X - min.X) * amount);
+                    var cutU = image.FillOrigin == 0 ? uvMin.X + ((uvMax.X - uvMin.X) * amount) : uvMax.X - ((uvMax.X - uvMin.X) * amount);
+                    if (image.FillOrigin == 0)
+                    {
+                        AddQuadUv(min, new Vector2(cutX, max.Y), uvMin, new Vector2(cutU, uvMax.Y), m, color);
+                    }
+                    else
+                    {
+                        AddQuadUv(new Vector2(cutX, min.Y), max, new Vector2(cutU, uvMin.Y), uvMax, m, color);
+                    }
 
-                return;
-            }
+                    return;
+                }
 
             case FillMethod.Vertical:
-            {
-                // From the bottom (origin 0) the visible part is the lower one, which is the larger v.
-                var cutY = image.FillOrigin == 0 ? min.Y + ((max.Y - min.Y) * amount) : max.Y - ((max.Y - min.Y) * amount);
-                var cutV = image.FillOrigin == 0 ? uvMax.Y - ((uvMax.Y - uvMin.Y) * amount) : uvMin.Y + ((uvMax.Y - uvMin.Y) * amount);
-                if (image.FillOrigin == 0)
                 {
-                    AddQuadUv(min, new Vector2(max.X, cutY), new Vector2(uvMin.X, cutV), uvMax, m, color);
-                }
-                else
-                {
-                    AddQuadUv(new Vector2(min.X, cutY), max, uvMin, new Vector2(uvMax.X, cutV), m, color);
-                }
+                    // From the bottom (origin 0) the visible part is the lower one, which is the larger v.
+                    var cutY = image.FillOrigin == 0 ? min.Y + ((max.Y - min.Y) * amount) : max.Y - ((max.Y - min.Y) * amount);
+                    var cutV = image.FillOrigin == 0 ? uvMax.Y - ((uvMax.Y - uvMin.Y) * amount) : uvMin.Y + ((uvMax.Y - uvMin.Y) * amount);
+                    if (image.FillOrigin == 0)
+                    {
+                        AddQuadUv(min, new Vector2(max.X, cutY), new Vector2(uvMin.X, cutV), uvMax, m, color);
+                    }
+                    else
+                    {
+                        AddQuadUv(new Vector2(min.X, cutY), max, uvMin, new Vector2(uvMax.X, cutV), m, color);
+                    }
 
-                return;
-            }
+                    return;
+                }
 
             default:
                 AddRadial(min, max, uvMin, uvMax, amount, image.FillClockwise, m, color);

@@ -18,18 +18,21 @@ public sealed class CheckConsistencyTests
             Assert.Same(p.AutoCollectChancePrices, s.UpgradesSaveInfo.AutoCollectChance.StoredPrices);
             Assert.Equal(0, s.UpgradesSaveInfo.AutoCollectChance.Level);
             Assert.Equal(202, s.UpgradesSaveInfo.VideoCardCoinCount.CurrentPrice.Value);
-        }),
+        }
+        ),
         ["another upgrade lost"] = (s => s.UpgradesSaveInfo.EnergyAmount = null!, 1, (s, p) => Assert.Same(p.EnergyAmountPrices, s.UpgradesSaveInfo.EnergyAmount.StoredPrices)),
         ["an upgrade's price list lost, its level kept"] = (s => s.UpgradesSaveInfo.VideoCardCoinCount.StoredPrices = null, 1, (s, p) =>
         {
             Assert.Same(p.VideoCardCoinCountPrices, s.UpgradesSaveInfo.VideoCardCoinCount.StoredPrices);
             Assert.Equal(2, s.UpgradesSaveInfo.VideoCardCoinCount.Level);
-        }),
+        }
+        ),
         ["a level past its price list"] = (s => s.UpgradesSaveInfo.EnergyAmount.StoredLevel = 9, 1, (s, _) =>
         {
             Assert.Equal(3, s.UpgradesSaveInfo.EnergyAmount.Level);
             Assert.True(s.UpgradesSaveInfo.EnergyAmount.IsMaxLevel);
-        }),
+        }
+        ),
         ["a negative level"] = (s => s.UpgradesSaveInfo.EnergyAmount.StoredLevel = -2, 1, (s, _) => Assert.Equal(0, s.UpgradesSaveInfo.EnergyAmount.Level)),
         ["prices no purchase can read"] = (s => s.UpgradesSaveInfo.CatEfficiencyProperty.StoredPrices!.InsertRange(0, [null!, new Price((PriceType)9, 5)]), 1, (s, _) =>
             Assert.Equal([100, 101, 102], s.UpgradesSaveInfo.CatEfficiencyProperty.StoredPrices!.Select(p => p.Value))),
@@ -37,12 +40,14 @@ public sealed class CheckConsistencyTests
         {
             Assert.Equal(ConsentMode.Unknown, s.ProfileSaveInfo.ConsentMode);
             Assert.Equal(LanguageType.English, s.LanguageSaveInfo.Type);
-        }),
+        }
+        ),
         ["a lost office in the middle"] = (s => s.OfficesSaveInfo.List[2] = null!, 1, (s, _) =>
         {
             Assert.Equal([1, 2, 3, 4, 5], s.OfficesSaveInfo.List.Select(o => o.Number));
             Assert.False(s.OfficesSaveInfo.List[2].IsOpened);
-        }),
+        }
+        ),
         ["no office list"] = (s => s.OfficesSaveInfo.List = null!, 1, (s, _) => Assert.Equal(5, s.OfficesSaveInfo.List.Count)),
         ["lost employees and an employee without its upgrade"] = (s =>
         {
@@ -61,7 +66,8 @@ public sealed class CheckConsistencyTests
             Assert.Equal(1, s.BuffsSaveInfo.droneBuff.Count);
             Assert.False(s.TutorialSaveInfo.IsCompletedCatAnger.Value);
             Assert.Equal(1, s.SoundsManagerSaveInfo.SoundsVolume.Value);
-        }),
+        }
+        ),
     };
 
     /// <summary>A damage, the number of warnings its repair logs, and what the repaired tree must show.</summary>

@@ -1,9 +1,9 @@
 using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Tests.Fixtures;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Windows;
-using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RigRoom.Game.Development;
 using RigRoom.Game.Scenes;
 using StbImageSharp;
 using EngineColor = RigRoom.Engine.Core.Color;

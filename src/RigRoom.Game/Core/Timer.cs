@@ -1,5 +1,6 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Input;
 
 namespace RigRoom.Game.Core;
 

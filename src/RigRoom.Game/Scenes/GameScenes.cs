@@ -1,5 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.GameFlow;
+using RigRoom.Game.Scenes.StartScreen;
 
 namespace RigRoom.Game.Scenes;
 

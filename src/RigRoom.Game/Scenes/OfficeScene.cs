@@ -1,6 +1,11 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.GameFlow;
+using RigRoom.Game.Scenes.Hud;
+using RigRoom.Game.Scenes.Mining;
+using RigRoom.Game.Scenes.Results;
+using RigRoom.Game.Scenes.Room;
 
 namespace RigRoom.Game.Scenes;
 
@@ -16,7 +21,7 @@ public static class OfficeScene
     {
         var data = SceneData.Load(GameFlowBuilder.DataFile, world.Log);
         var flow = GameFlowBuilder.Build(world, data, options);
-        SceneCamera.Build(world, Color.FromHex("#6F472B"));
+        SceneCamera.Build(world, Palette.OfficeBackdrop);
         OfficeRoomBuilder.Build(world, data);
 
         MiningScene.Build(world);

@@ -12,10 +12,6 @@ namespace RigRoom.Game.Scenes;
 /// </summary>
 public static class UiBuilder
 {
-    public static readonly Color TextDark = Color.FromHex("#2B2B2B");
-    public static readonly Color Gold = Color.FromHex("#F6C343");
-    public static readonly Color DiamondBlue = Color.FromHex("#56CCF2");
-    public static readonly Color OffGray = Color.FromHex("#BDBDBD");
 
     public const string GreenButton = "ui/button_green";
     public const string BlueButton = "ui/button_blue";

@@ -49,10 +49,14 @@ public sealed class SoundBank
         var types = Enum.GetValues<SoundType>();
         var rendered = new AudioClip[types.Length];
         if (parallel)
+        {
             Parallel.For(0, types.Length, i => rendered[i] = BuildClip(types[i]));
+        }
         else
+        {
             for (int i = 0; i < types.Length; i++)
                 rendered[i] = BuildClip(types[i]);
+        }
 
         var clips = new Dictionary<SoundType, AudioClip>();
         for (int i = 0; i < types.Length; i++)

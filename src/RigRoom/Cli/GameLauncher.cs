@@ -1,11 +1,10 @@
 using System.Reflection;
 using Microsoft.Xna.Framework.Graphics;
 using RigRoom.Desktop;
-using RigRoom.Engine.Audio;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
+using RigRoom.Game.Development;
 using RigRoom.Game.Scenes;
-using RigRoom.Game.UI;
 using RigRoom.Platform;
 using RigRoom.Rendering;
 
@@ -59,7 +58,7 @@ public static class GameLauncher
                 world,
                 spriteLoad,
                 w => w.Scenes.LoadImmediately(options.OpenMaskCheck ? MaskCheckScene.BuildIndex : options.OpenOffice ? SceneIndex.Office : SceneIndex.StartScreen),
-                w => FirstFrame(w, options));
+                new FirstFrameAids(options.StartDay, options.Autoplay, options.PlaySound).Apply);
             game.Run();
             return game.ExitCode;
         }
@@ -72,42 +71,4 @@ public static class GameLauncher
 
     public static string Version =>
         typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.1.0";
-
-    /// <summary>Sound names --play-sound accepts.</summary>
-    public static IEnumerable<string> SoundNames => Enum.GetNames<SoundType>();
-
-    private static void FirstFrame(World world, PlayOptions options)
-    {
-        if (options.PlaySound is { } sound)
-        {
-            PlaySound(world, sound);
-        }
-
-        // Every Start has run by now, so the day starts from a loaded save like a press of the start-day button.
-        if (options.StartDay && GameState.Instance is { CurrentState: GameState.State.Buy } state)
-        {
-            state.SetNextState();
-        }
-
-        if (options.Autoplay)
-        {
-            var player = world.CreateObject("Autoplay");
-            world.DontDestroyOnLoad(player);
-            player.AddComponent<AutoTapCoins>();
-        }
-    }
-
-    private static void PlaySound(World world, string name)
-    {
-        if (!Enum.TryParse<SoundType>(name, ignoreCase: true, out var type))
-        {
-            world.Log.Error($"No sound named \"{name}\".");
-            return;
-        }
-
-        var source = world.CreateObject("Sound check").AddComponent<AudioSource>();
-        world.DontDestroyOnLoad(source.GameObject);
-        source.Clip = SoundBank.BuildClip(type);
-        source.Play();
-    }
 }

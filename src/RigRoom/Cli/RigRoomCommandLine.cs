@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using RigRoom.Game.Development;
 using RigRoom.Game.Scenes;
 using RigRoom.Platform;
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using RigRoom.Game.Scenes.Simulation;
+using RigRoom.Game.Development;
 
 namespace RigRoom.Cli;
 

@@ -7,6 +7,7 @@ using RigRoom.Cli;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Logging;
 using RigRoom.Engine.Services;
+using RigRoom.Game.Scenes;
 using RigRoom.Rendering;
 using RigRoom.Text;
 using GameTime = Microsoft.Xna.Framework.GameTime;
@@ -285,7 +286,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         world.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private float WantedAtlasScale() => world.Screen.Height / 1080f;
+    private float WantedAtlasScale() => world.Screen.Height / Layout.ReferenceHeight;
 
     private void BuildAtlas()
     {

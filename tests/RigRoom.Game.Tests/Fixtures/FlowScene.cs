@@ -5,6 +5,7 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.GameFlow;
 
 namespace RigRoom.Game.Tests.Fixtures;
 

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Results;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.Results;
 
 namespace RigRoom.Game.Tests.Fixtures;
 

@@ -1,5 +1,6 @@
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.Mining;
 
 namespace RigRoom.Game.Tests.Mining;
 

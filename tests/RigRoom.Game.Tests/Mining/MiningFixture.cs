@@ -3,6 +3,7 @@ using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Mining;

@@ -1,6 +1,7 @@
 using RigRoom.Game.Core;
 using RigRoom.Game.Results;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Results;

@@ -2,6 +2,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save.Format;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Tests.Fixtures;
 using RigRoom.Game.UI.Results;
 

@@ -1,6 +1,6 @@
+using RigRoom.Game.Development;
 using RigRoom.Game.Save;
 using RigRoom.Game.Save.Format;
-using RigRoom.Game.Scenes.Simulation;
 
 namespace RigRoom.Game.Tests.Results;
 

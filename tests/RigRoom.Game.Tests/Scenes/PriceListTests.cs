@@ -1,5 +1,6 @@
 using RigRoom.Game.Core;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Tests.Save;
 
 namespace RigRoom.Game.Tests.Scenes;

@@ -2,7 +2,7 @@ using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Input;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>
 /// The pointer questions gameplay code asks: is a touch starting, is the pointer over an interface control,

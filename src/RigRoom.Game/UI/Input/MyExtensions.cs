@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>Small vector helpers the swipe zones use to run a horizontal test vertically.</summary>
 public static class MyExtensions

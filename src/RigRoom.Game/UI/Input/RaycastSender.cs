@@ -3,7 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>
 /// Turns the player's finger into taps on the play field. Once per frame, a touch that starts in this frame

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>Where a swipe started (<see cref="p1"/>) and ended (<see cref="p2"/>), in world units.</summary>
 public class Swipe

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>
 /// Tests of a swipe against a zone: whether it crossed the zone from one side to the other, or started

@@ -3,7 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Input;
 using RigRoom.Engine.Rendering;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>
 /// Classifies the swipe of the first touch when it is lifted and raises <see cref="OnSwipeEventHandler"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RigRoom.Game.UI;
+namespace RigRoom.Game.UI.Input;
 
 /// <summary>
 /// An axis-aligned rectangle given by its centre and its half-extent on each axis. The borders are kept

@@ -12,6 +12,8 @@ public sealed class Reward : Behaviour
     public Image? Icon;
     public Sprite? coinsSprite;
     public Sprite? diamondsSprite;
+    public Color coinsColor = Color.Black;
+    public Color diamondsColor = Color.Black;
 
     public void Show(Price price)
     {
@@ -19,7 +21,7 @@ public sealed class Reward : Behaviour
         if (Text is not null)
         {
             Text.Text = price.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Text.Color = price.Type == PriceType.Diamonds ? Scenes.UiBuilder.DiamondBlue : Scenes.UiBuilder.TextDark;
+            Text.Color = price.Type == PriceType.Diamonds ? diamondsColor : coinsColor;
         }
 
         if (Icon is not null)

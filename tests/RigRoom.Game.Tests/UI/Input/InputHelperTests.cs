@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Hosting;
 using RigRoom.Engine.Input;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Input;
 
 namespace RigRoom.Game.Tests.UI.Input;
 

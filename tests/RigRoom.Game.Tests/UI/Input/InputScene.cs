@@ -5,6 +5,7 @@ using RigRoom.Engine.Input;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Input;
 
 namespace RigRoom.Game.Tests.UI.Input;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Input;
 
 namespace RigRoom.Game.Tests.UI.Input;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine.Input;
 using RigRoom.Game.UI;
-using static RigRoom.Game.UI.SwipeHandler;
+using RigRoom.Game.UI.Input;
+using static RigRoom.Game.UI.Input.SwipeHandler;
 
 namespace RigRoom.Game.Tests.UI.Input;
 

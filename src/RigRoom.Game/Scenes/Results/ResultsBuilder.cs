@@ -5,13 +5,14 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Results;
+using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Results;
 using GameplayStars = RigRoom.Game.Results.StarsManager;
 using ScreenStars = RigRoom.Game.UI.Results.StarsManager;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Results;
 
 /// <summary>What the results builder made, for tests and for the builders that wire to it.</summary>
 public sealed record ResultsObjects(
@@ -37,14 +38,8 @@ public sealed record ResultsObjects(
 public static class ResultsBuilder
 {
     public const string DataFile = "results.json";
-    public const int CanvasOrder = 28;
-    public const int GameOverCanvasOrder = 40;
     public const string AppearState = "Appear";
 
-    private static readonly Color GoTitle = Color.FromHex("#27AE60");
-    private static readonly Color LoseTitle = Color.FromHex("#EB5757");
-    private static readonly Color RowColor = Color.FromHex("#F6EEDF");
-    private static readonly Color SocketColor = Color.FromHex("#E3D6C0");
 
     public static ResultsObjects Build(World world, GameFlowObjects flow) => Build(world, flow, SceneData.Load(DataFile, world.Log));
 
@@ -62,7 +57,7 @@ public static class ResultsBuilder
         var stars = root.AddComponent<GameplayStars>();
 
         var appear = AppearController();
-        var canvas = UiBuilder.Canvas(world, "Results interface", CanvasOrder);
+        var canvas = UiBuilder.Canvas(world, "Results interface", CanvasOrders.Results);
         var endOfTheDay = BuildEndOfTheDay(world, canvas.Transform, data, appear);
         var (window, rows, screenStars, buttons, replay, next) = BuildWindow(world, canvas.Transform, data, appear, flow.GameState);
         var gameOver = BuildGameOver(world);
@@ -184,9 +179,9 @@ public static class ResultsBuilder
         day.RectTransform.AnchoredPosition = new Vector2(0, 9);
         day.GameObject.AddComponent<DayNumber>().text = day;
 
-        var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, GoTitle, Center, new Vector2(0, 282), new Vector2(800, 80), bold: true);
-        var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, LoseTitle, Center, new Vector2(0, 290), new Vector2(800, 70), bold: true);
-        UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, UiBuilder.TextDark, Center, new Vector2(0, -50), new Vector2(800, 40));
+        var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, Palette.Good, Center, new Vector2(0, 282), new Vector2(800, 80), bold: true);
+        var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, Palette.Bad, Center, new Vector2(0, 290), new Vector2(800, 70), bold: true);
+        UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, Palette.TextDark, Center, new Vector2(0, -50), new Vector2(800, 40));
 
         var screenStars = BuildStars(world, window.Transform, data, appear);
         var rows = BuildRows(world, window.Transform, data, appear);
@@ -230,13 +225,13 @@ public static class ResultsBuilder
         {
             var rowRect = UiBuilder.Rect(world, list.Transform, $"Row {i + 1}", Center, new Vector2(0, 110 - (i * 110)), new Vector2(760, 96));
             var background = UiBuilder.Image(rowRect, world.Sprites.Get("ui/panel"), sliced: true, raycastTarget: false);
-            background.Color = RowColor;
+            background.Color = Palette.Row;
 
             var icon = UiBuilder.Icon(world, rowRect.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-320, 2), new Vector2(70, 70));
-            var amount = UiBuilder.Label(world, rowRect.Transform, "Amount", "0 / 0", 48, UiBuilder.TextDark, Center, new Vector2(-130, 2), new Vector2(280, 80), bold: true);
+            var amount = UiBuilder.Label(world, rowRect.Transform, "Amount", "0 / 0", 48, Palette.TextDark, Center, new Vector2(-130, 2), new Vector2(280, 80), bold: true);
 
             var socket = UiBuilder.Image(UiBuilder.Rect(world, rowRect.Transform, "Check", Center, new Vector2(90, 2), new Vector2(68, 68)), world.Sprites.Get("ui/panel"), sliced: true);
-            socket.Color = SocketColor;
+            socket.Color = Palette.Socket;
             var tick = UiBuilder.Icon(world, socket.Transform, "Tick", "ui/icon_tick", Center, Vector2.Zero, new Vector2(64, 64));
             var toggle = socket.GameObject.AddComponent<Toggle>();
             toggle.Interactable = false;
@@ -245,13 +240,15 @@ public static class ResultsBuilder
 
             var rewardRect = UiBuilder.Rect(world, rowRect.Transform, "Reward", Center, new Vector2(250, 2), new Vector2(200, 80));
             var rewardIcon = UiBuilder.Icon(world, rewardRect.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-58, 0), new Vector2(54, 54));
-            var rewardText = UiBuilder.Label(world, rewardRect.Transform, "Value", "0", 46, UiBuilder.TextDark, Center, new Vector2(30, 0), new Vector2(120, 70), bold: true, alignment: TextAnchor.MiddleLeft);
+            var rewardText = UiBuilder.Label(world, rewardRect.Transform, "Value", "0", 46, Palette.TextDark, Center, new Vector2(30, 0), new Vector2(120, 70), bold: true, alignment: TextAnchor.MiddleLeft);
             var reward = rewardRect.GameObject.AddComponent<Reward>(r =>
             {
                 r.Text = rewardText;
                 r.Icon = rewardIcon;
                 r.coinsSprite = coins;
                 r.diamondsSprite = diamonds;
+                r.coinsColor = Palette.TextDark;
+                r.diamondsColor = Palette.DiamondBlue;
             });
 
             var index = i;
@@ -291,11 +288,11 @@ public static class ResultsBuilder
 
     private static GameOverUI BuildGameOver(World world)
     {
-        var canvas = UiBuilder.Canvas(world, "Game over", GameOverCanvasOrder);
+        var canvas = UiBuilder.Canvas(world, "Game over", CanvasOrders.GameOver);
         var holder = UiBuilder.Fill(world, canvas.Transform, "Holder");
         UiBuilder.Dimmer(world, holder.Transform, 0.6f);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, Vector2.Zero, new Vector2(860, 380));
-        UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, UiBuilder.TextDark, bold: true);
+        UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, Palette.TextDark, bold: true);
         var gameOver = canvas.GameObject.AddComponent<GameOverUI>();
         return gameOver;
     }

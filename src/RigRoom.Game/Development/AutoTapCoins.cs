@@ -1,7 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Mining;
 
-namespace RigRoom.Cli;
+namespace RigRoom.Game.Development;
 
 /// <summary>
 /// A development aid (--autoplay): taps every coin on the cards as soon as it is there, as a quick player would, so a
@@ -11,7 +11,7 @@ public sealed class AutoTapCoins : Behaviour
 {
     private readonly List<Coin> coins = [];
 
-    protected internal override void Update()
+    protected override void Update()
     {
         coins.Clear();
         coins.AddRange(World.FindAll<Coin>());

@@ -4,16 +4,15 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.UI;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Hud;
 
 /// <summary>The controls of the day itself: the start-day button of the buy phase.</summary>
 public static class DayHudBuilder
 {
-    public const int CanvasOrder = 10;
 
     public static Canvas Build(World world, GameState state)
     {
-        var canvas = UiBuilder.Canvas(world, "Day HUD", CanvasOrder);
+        var canvas = UiBuilder.Canvas(world, "Day HUD", CanvasOrders.DayHud);
 
         var start = UiBuilder.Button(world, canvas.Transform, "Start day", "Start day", new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(400, 112), state.SetNextState, icon: "ui/icon_play", fontSize: 50);
         canvas.GameObject.AddComponent<StateVisibility>(v =>

@@ -5,8 +5,9 @@ using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Scenes.Room;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Mining;
 
 /// <summary>What the stand builder made, for the windows and tests that wire to it.</summary>
 public sealed record StandObjects(

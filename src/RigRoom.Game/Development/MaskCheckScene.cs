@@ -1,8 +1,9 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.Scenes;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Development;
 
 /// <summary>
 /// A development scene (<c>rigroom --scene masks</c>) that shows whether sprite masks clip in the window: three
@@ -30,10 +31,10 @@ public static class MaskCheckScene
 
     public const float RingScale = 4f;
 
-    public static readonly Color Backdrop = Color.FromHex("#202030");
-    public static readonly Color InsideColor = Color.FromHex("#EB5757");
-    public static readonly Color OutsideColor = Color.FromHex("#27AE60");
-    public static readonly Color RingColor = Color.FromHex("#F6C343");
+    public static readonly Color Backdrop = Palette.DarkBackdrop;
+    public static readonly Color InsideColor = Palette.Bad;
+    public static readonly Color OutsideColor = Palette.Good;
+    public static readonly Color RingColor = Palette.Gold;
     public static readonly Color PatchColor = Color.White;
 
     public static readonly Vector2 InsidePanel = new(-4.5f, 2f);

@@ -1,6 +1,6 @@
 using RigRoom.Engine.Core;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Mining;
 
 /// <summary>The mining part of the office: the rack with its cards and the windows and wallet that go with it.</summary>
 public static class MiningScene

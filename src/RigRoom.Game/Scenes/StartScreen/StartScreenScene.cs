@@ -2,9 +2,10 @@ using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.UI;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.StartScreen;
 
 /// <summary>
 /// The first thing the player sees: the title art, one big Play button, and a "Loading" line that takes the
@@ -14,11 +15,10 @@ public static class StartScreenScene
 {
     public const string Name = "StartScreen";
 
-    private static readonly Color Backdrop = Color.FromHex("#F3E3C3");
 
     public static void Build(World world)
     {
-        SceneCamera.Build(world, Backdrop);
+        SceneCamera.Build(world, Palette.StartBackdrop);
 
         var title = world.CreateObject("Title");
         var background = OfficeRoomBuilder.Sprite(world, title, "Title background", "ui/title_background", Vector3.Zero, GameScenes.BackgroundLayer, 0);
@@ -27,12 +27,12 @@ public static class StartScreenScene
 
         var loader = world.CreateObject("Load game").AddComponent<LoadGame>();
 
-        var canvas = UiBuilder.Canvas(world, "Start screen canvas", 0);
+        var canvas = UiBuilder.Canvas(world, "Start screen canvas", CanvasOrders.StartScreen);
 
         var play = UiBuilder.Button(world, canvas.Transform, "Play button", "Play", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(440, 136), loader.Load, icon: "ui/icon_play", fontSize: 60);
         play.GameObject.AddComponent<HideOnLoading>();
 
-        var loadingLabel = UiBuilder.Label(world, canvas.Transform, "Loading", "Loading", 48, UiBuilder.TextDark, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(600, 100), bold: true);
+        var loadingLabel = UiBuilder.Label(world, canvas.Transform, "Loading", "Loading", 48, Palette.TextDark, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(600, 100), bold: true);
         loadingLabel.GameObject.SetActive(false);
 
         var loadingText = canvas.GameObject.AddComponent<LoadingText>();

@@ -3,8 +3,9 @@ using System.Text;
 using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Scenes;
 
-namespace RigRoom.Game.Scenes.Simulation;
+namespace RigRoom.Game.Development;
 
 /// <summary>What to simulate.</summary>
 public sealed record SimulationOptions

@@ -2,9 +2,10 @@ using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.UI;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Room;
 
 /// <summary>
 /// The main room around the rack: wall, floor, the window whose view follows the season, the wall clock, the
@@ -66,7 +67,7 @@ public static class OfficeRoomBuilder
         var text = number.AddComponent<TextMesh>();
         text.FontSize = 60;
         text.Bold = true;
-        text.Color = Color.FromHex("#2B2B2B");
+        text.Color = Palette.TextDark;
         text.SortingLayerName = GameScenes.BackgroundLayer;
         text.SortingOrder = 9;
 

@@ -4,12 +4,13 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Hud;
 using RigRoom.Game.UI.Purchase;
 using RigRoom.Game.UI.Windows;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Mining;
 
 /// <summary>What the windows builder made.</summary>
 public sealed record MiningWindows(
@@ -30,10 +31,8 @@ public sealed record MiningWindows(
 /// </summary>
 public static class MiningWindowsBuilder
 {
-    public const int HudCanvasOrder = 15;
-    public const int WindowsCanvasOrder = 30;
 
-    private static readonly Color TitleColor = UiBuilder.TextDark;
+    private static readonly Color TitleColor = Palette.TextDark;
 
     public static MiningWindows Build(World world, MiningData data, NewVideoCard newVideoCard)
     {
@@ -42,7 +41,7 @@ public static class MiningWindowsBuilder
         var manager = root.AddComponent<WindowsManager>();
 
         var (coins, diamonds, pauseButton) = BuildWallet(world);
-        var canvas = UiBuilder.Canvas(world, "Windows", WindowsCanvasOrder);
+        var canvas = UiBuilder.Canvas(world, "Windows", CanvasOrders.Windows);
         var appear = AppearController();
 
         var (purchaseWindow, panel, buy) = BuildPurchaseWindow(world, canvas.Transform, appear, newVideoCard);
@@ -66,14 +65,14 @@ public static class MiningWindowsBuilder
 
     private static (CoinsText, DiamondsText, Button) BuildWallet(World world)
     {
-        var canvas = UiBuilder.Canvas(world, "Wallet HUD", HudCanvasOrder);
+        var canvas = UiBuilder.Canvas(world, "Wallet HUD", CanvasOrders.WalletHud);
         var topLeft = new Vector2(0, 1);
         var panel = UiBuilder.Panel(world, canvas.Transform, "Wallet", topLeft, new Vector2(200, -58), new Vector2(360, 84));
         panel.RaycastTarget = false;
         UiBuilder.Icon(world, panel.Transform, "Coin icon", "ui/icon_coin", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(48, 48));
-        var coinsLabel = UiBuilder.Label(world, panel.Transform, "Coins", "0", 42, UiBuilder.TextDark, new Vector2(0, 0.5f), new Vector2(120, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        var coinsLabel = UiBuilder.Label(world, panel.Transform, "Coins", "0", 42, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(120, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
         UiBuilder.Icon(world, panel.Transform, "Diamond icon", "ui/icon_diamond", new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(44, 44));
-        var diamondsLabel = UiBuilder.Label(world, panel.Transform, "Diamonds", "0", 42, UiBuilder.TextDark, new Vector2(0, 0.5f), new Vector2(282, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        var diamondsLabel = UiBuilder.Label(world, panel.Transform, "Diamonds", "0", 42, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(282, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
         var coins = coinsLabel.GameObject.AddComponent<CoinsText>();
         var diamonds = diamondsLabel.GameObject.AddComponent<DiamondsText>();
 

@@ -2,7 +2,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Mining;
 
 /// <summary>One card slot of a shelf as the scene data gives it.</summary>
 public sealed record SlotData(int Id, bool Owned, Price Price);

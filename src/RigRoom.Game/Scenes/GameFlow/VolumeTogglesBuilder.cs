@@ -3,7 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.UI;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.GameFlow;
 
 /// <summary>
 /// The sound and music switches, as round buttons: bright blue with the icon while on, dimmed with a small red cross
@@ -26,7 +26,7 @@ public static class VolumeTogglesBuilder
     {
         var rect = UiBuilder.Rect(world, parent, name + " switch", new Vector2(0.5f, 0.5f), position, new Vector2(Size, Size));
         var off = UiBuilder.Image(rect, world.Sprites.Get("ui/button_round"));
-        off.Color = UiBuilder.OffGray;
+        off.Color = Palette.OffGray;
 
         // Drawn in this order: the cross, the blue face that hides it while on (the cross stays inside the face's
         // circle), then the icon on top of both.

@@ -4,9 +4,10 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.UI.Presentation;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.Mining;
 
 /// <summary>
 /// The look and motion of the mining things: the animation controllers of fans, coins, the repair overlay and the
@@ -37,8 +38,6 @@ public static class MiningArt
     public const int CoinOrder = 0;
     public const int LifetimeOrder = 1;
 
-    public static readonly Color Gold = Color.FromHex("#F6C343");
-    public static readonly Color DamageRed = Color.FromHex("#EB5757");
 
     /// <summary>Looping spin; the card sets its speed to 0 or 1 as it stops or mines.</summary>
     public static AnimatorController FanController()
@@ -135,8 +134,8 @@ public static class MiningArt
         // Controllers are made once and shared by every copy: a copy costs its objects, not its motion.
         var rewardStart = new Vector3(0, 0.45f, 0);
         var damageStart = new Vector3(0.2f, 0.35f, -0.2f);
-        var rewardFloat = FloatController(Gold, rewardStart);
-        var damageFloat = FloatController(DamageRed, damageStart);
+        var rewardFloat = FloatController(Palette.Gold, rewardStart);
+        var damageFloat = FloatController(Palette.Bad, damageStart);
         var pop = OneShot(new AnimationClip("Pop")
             .Scale("Body", Interpolation.Smooth, (0f, Vector3.One), (0.3f, new Vector3(1.45f)))
             .Color("Body", (0f, Color.White), (0.3f, Color.White.WithAlpha(0))));
@@ -145,9 +144,9 @@ public static class MiningArt
             .Position("Body", (0f, Vector3.Zero), (0.5f, new Vector3(0, -0.4f, 0)))
             .Color("Body", (0f, missedColor), (0.5f, missedColor.WithAlpha(0))));
 
-        world.Templates.Register(RewardNumberTemplate, w => FloatingNumber(w, RewardNumberTemplate, Gold, rewardStart, rewardFloat, addReward: true));
-        world.Templates.Register(DamageNumberTemplate, w => FloatingNumber(w, DamageNumberTemplate, DamageRed, damageStart, damageFloat, addReward: false));
-        world.Templates.Register(CoinTapTemplate, w => Burst(w, CoinTapTemplate, "coins/sparkle", Gold, 6, 0.6f));
+        world.Templates.Register(RewardNumberTemplate, w => FloatingNumber(w, RewardNumberTemplate, Palette.Gold, rewardStart, rewardFloat, addReward: true));
+        world.Templates.Register(DamageNumberTemplate, w => FloatingNumber(w, DamageNumberTemplate, Palette.Bad, damageStart, damageFloat, addReward: false));
+        world.Templates.Register(CoinTapTemplate, w => Burst(w, CoinTapTemplate, "coins/sparkle", Palette.Gold, 6, 0.6f));
         world.Templates.Register(CoinTapWeakenedTemplate, w => Burst(w, CoinTapWeakenedTemplate, "coins/sparkle", new Color(0.6f, 0.6f, 0.6f), 4, 0.5f));
         world.Templates.Register(CoinPopTemplate, w => Pop(w, CoinPopTemplate, "coins/coin", pop));
         world.Templates.Register(StoneCoinPopTemplate, w => Pop(w, StoneCoinPopTemplate, "coins/coin_stone_crack4", pop));
@@ -262,7 +261,7 @@ public static class MiningArt
         var sparkles = world.CreateObject("Sparkles", root.Transform);
         var burst = sparkles.AddComponent<ParticleBurst>();
         burst.Sprite = world.Sprites.Get("coins/sparkle");
-        burst.Color = Gold;
+        burst.Color = Palette.Gold;
         burst.Count = 8;
         burst.MinSpeed = 1.2f;
         burst.MaxSpeed = 2.4f;

@@ -4,8 +4,9 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Office;
 using RigRoom.Game.Save;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Input;
 
-namespace RigRoom.Game.Scenes;
+namespace RigRoom.Game.Scenes.GameFlow;
 
 /// <summary>The game-flow objects a scene is built with, for the builders that wire to them.</summary>
 public sealed record GameFlowObjects(

@@ -6,7 +6,7 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.UI.Windows;
 
-namespace RigRoom.Game.Scenes.Simulation;
+namespace RigRoom.Game.Development;
 
 /// <summary>
 /// A player who never misses: it taps every coin as soon as it is there, taps broken cards to repair them, buys the

@@ -1,0 +1,15 @@
+namespace RigRoom.Game.Scenes;
+
+/// <summary>
+/// Every interface canvas of the game, back to front: a canvas with a higher order draws over the lower ones and gets
+/// the pointer first. A new area adds its canvas here, so the stacking of the whole interface reads in one place.
+/// </summary>
+public static class CanvasOrders
+{
+    public const int StartScreen = 0;
+    public const int DayHud = 10;
+    public const int WalletHud = 15;
+    public const int Results = 28;
+    public const int Windows = 30;
+    public const int GameOver = 40;
+}

@@ -34,6 +34,7 @@ public abstract class Component
     internal bool destroyFinished;
     internal bool queuedForStart;
     internal TypeTraits traits = null!;
+    private List<Subscription>? subscriptions;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -155,5 +156,70 @@ public abstract class Component
     /// <summary>Withdraws calls given to <see cref="HandOver"/> that have not run yet; all of them when the name is null.</summary>
     protected void WithdrawHandedOver(string? methodName) => World.Invoker.Cancel(this, methodName, handedOverOnly: true);
 
+    /// <summary>
+    /// Subscribes this component to an event of <paramref name="publisher"/> (<paramref name="add"/> runs now) and
+    /// undoes it by itself (<paramref name="remove"/>) when this component is destroyed, after its OnDestroy. Undoing on a
+    /// publisher destroyed meanwhile is harmless: its handler list goes with it. A publisher that does not exist is not
+    /// subscribed to; the result says whether it was.
+    /// <code>Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UpdateState, s => s.SaveInfoLoaded -= UpdateState);</code>
+    /// </summary>
+    protected bool Subscribe<TPublisher>(TPublisher? publisher, Action<TPublisher> add, Action<TPublisher> remove)
+        where TPublisher : class
+    {
+        if (publisher is null || (publisher is Component c && c.WasDestroyed) || (publisher is GameObject o && o.WasDestroyed))
+        {
+            return false;
+        }
+
+        add(publisher);
+        (subscriptions ??= []).Add(new Subscription(publisher, () => remove(publisher)));
+        return true;
+    }
+
+    /// <summary>Subscribes to a class-wide (static) event, undone by itself when this component is destroyed.</summary>
+    protected void Subscribe(Action add, Action remove)
+    {
+        add();
+        (subscriptions ??= []).Add(new Subscription(null, remove));
+    }
+
+    /// <summary>Undoes now every subscription of this component to <paramref name="publisher"/> (when it stops listening early).</summary>
+    protected void Unsubscribe(object publisher)
+    {
+        if (subscriptions is null)
+        {
+            return;
+        }
+
+        for (var i = subscriptions.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(subscriptions[i].Publisher, publisher))
+            {
+                var undo = subscriptions[i].Remove;
+                subscriptions.RemoveAt(i);
+                undo();
+            }
+        }
+    }
+
+    /// <summary>Run by the world after OnDestroy: undoes every subscription still held.</summary>
+    internal void ReleaseSubscriptions()
+    {
+        if (subscriptions is null)
+        {
+            return;
+        }
+
+        var all = subscriptions;
+        subscriptions = null;
+        foreach (var s in all)
+        {
+            s.Remove();
+        }
+    }
+
     public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
 }
+
+/// <summary>One event subscription of a component: whom it listens to and how to stop.</summary>
+internal readonly record struct Subscription(object? Publisher, Action Remove);

@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace RigRoom.Engine.Core;
 
-/// <summary>Which per-step callbacks a component class overrides, so the world only walks the ones that do work.</summary>
+/// <summary>
+/// What the world needs to know of a component class, worked out once per class: which per-step callbacks it overrides
+/// (so the world only walks the ones that do work) and whether it is a manager with one instance.
+/// </summary>
 internal sealed class TypeTraits
 {
     private static readonly ConcurrentDictionary<Type, TypeTraits> Cache = new();
@@ -13,6 +16,15 @@ internal sealed class TypeTraits
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        var singleton = SingletonClass(type);
+        if (singleton is not null)
+        {
+            var slot = typeof(Singleton<>).MakeGenericType(singleton);
+            RegisterSingleton = slot.GetMethod(nameof(Singleton<Component>.Register), BindingFlags.Static | BindingFlags.NonPublic)!
+                .CreateDelegate<Action<Component>>();
+            ReleaseSingleton = slot.GetMethod(nameof(Singleton<Component>.Release), BindingFlags.Static | BindingFlags.NonPublic)!
+                .CreateDelegate<Action<Component>>();
+        }
     }
 
     public bool HasFixedUpdate { get; }
@@ -21,7 +33,26 @@ internal sealed class TypeTraits
 
     public bool HasLateUpdate { get; }
 
+    /// <summary>Makes a component its class's <see cref="Singleton{T}.Instance"/>; null for classes that are not managers.</summary>
+    public Action<Component>? RegisterSingleton { get; }
+
+    public Action<Component>? ReleaseSingleton { get; }
+
     public static TypeTraits Of(Type type) => Cache.GetOrAdd(type, t => new TypeTraits(t));
+
+    /// <summary>The nearest class from <paramref name="type"/> up that is marked <see cref="SingletonAttribute"/>.</summary>
+    private static Type? SingletonClass(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            if (t.IsDefined(typeof(SingletonAttribute), inherit: false))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
 
     private static bool Overrides(Type type, string name)
     {

@@ -67,8 +67,10 @@ public sealed class WorldOptions
 /// So a method handed to the delayed calls during the fixed-step walk runs after the walk, never inside it.
 /// </para>
 /// <para>
-/// Game code reaches class-wide state (managers' Instance properties, static events) that is process-wide;
-/// worlds themselves share nothing, so engine tests may run side by side, while game scene tests run one at a time.
+/// Game code reaches class-wide state (managers' <see cref="Singleton{T}"/> instances, static events) that is
+/// process-wide; worlds themselves share nothing, so engine tests may run side by side, while game scene tests run one
+/// at a time. A manager's instance is set before its Awake and cleared after its OnDestroy; other class-wide state
+/// (<see cref="ClassWideState"/>) is reset when a world ends (<see cref="DestroyAll"/>).
 /// </para>
 /// </summary>
 public sealed class World
@@ -500,6 +502,7 @@ public sealed class World
         ProcessDestroys();
         Invoker.Clear();
         CompactLists();
+        ClassWideState.ResetAll();
     }
 
     /// <summary>Destroys at once every object that is not kept alive: the first half of a scene load.</summary>
@@ -531,6 +534,7 @@ public sealed class World
     private void AwakeAndEnable(Component c)
     {
         c.awoken = true;
+        c.traits.RegisterSingleton?.Invoke(c);
         try
         {
             c.Awake();
@@ -845,6 +849,17 @@ public sealed class World
                 ReportException(c, nameof(Component.OnDestroy), e);
             }
         }
+
+        try
+        {
+            c.ReleaseSubscriptions();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, "unsubscribe", e);
+        }
+
+        c.traits.ReleaseSingleton?.Invoke(c);
 
         listsNeedCompaction = true;
     }

@@ -23,6 +23,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return new Color(r, g, b, a);
     }
 
+    /// <summary>"#RRGGBB", or "#RRGGBBAA" when not opaque.</summary>
+    public string ToHex()
+    {
+        static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        var rgb = $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}";
+        return A >= 1f ? rgb : rgb + $"{Byte(A):X2}";
+    }
+
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public static Color Lerp(Color a, Color b, float t)

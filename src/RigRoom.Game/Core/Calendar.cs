@@ -9,6 +9,7 @@ namespace RigRoom.Game.Core;
 /// The wall calendar: the day number, and from it the season with its icon and background. The day itself is
 /// kept in the save tree's calendar record, so it is saved with everything else.
 /// </summary>
+[Singleton]
 public sealed class Calendar : Behaviour
 {
     public string layerName = "";
@@ -25,9 +26,8 @@ public sealed class Calendar : Behaviour
     public Sprite? springBackground;
     public Sprite? summerBackground;
     private TextMesh? text;
-    private Saver? subscribedSaver;
 
-    public static Calendar? Instance { get; private set; }
+    public static Calendar? Instance => Singleton<Calendar>.Instance;
 
     public event EventHandler? DayChanged;
 
@@ -79,34 +79,12 @@ public sealed class Calendar : Behaviour
         return index < 0 ? null : (SeasonController.Season)index;
     }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        text = GetComponentInChildren<TextMesh>(includeInactive: true);
-    }
+    protected override void Awake() => text = GetComponentInChildren<TextMesh>(includeInactive: true);
 
     protected override void Start()
     {
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded += UpdateState;
-        }
-
+        Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UpdateState, s => s.SaveInfoLoaded -= UpdateState);
         UpdateState();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= UpdateState;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void UpdateState()

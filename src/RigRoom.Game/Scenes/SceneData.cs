@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using RigRoom.Engine.Core;
 using RigRoom.Engine.Logging;
 
 namespace RigRoom.Game.Scenes;
@@ -11,6 +12,8 @@ namespace RigRoom.Game.Scenes;
 /// </summary>
 public sealed class SceneData
 {
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
     private readonly JsonElement root;
     private readonly ILog log;
 
@@ -185,6 +188,55 @@ public sealed class SceneData
         return result;
     }
 
+    // Reading into a component's own field: the field's initializer is the default, so a setting has one home (the
+    // component) and the data file only says where the scene differs. A missing value leaves the field alone; a bad
+    // one is reported and leaves it alone too.
+
+    public void Read(string path, ref int field, int min = int.MinValue, int max = int.MaxValue) => field = Int(path, field, min, max);
+
+    public void Read(string path, ref float field, float min = float.MinValue, float max = float.MaxValue) => field = Float(path, field, min, max);
+
+    public void Read(string path, ref bool field) => field = Bool(path, field);
+
+    public void Read(string path, ref string field) => field = String(path, field);
+
+    public void Read(string path, ref Color field) => field = Color(path, field);
+
+    /// <summary>A list read whole; with a bad list, or fewer than <paramref name="minCount"/> good entries, the field stays.</summary>
+    public void Read(string path, ref int[] field, int min = int.MinValue, int max = int.MaxValue, int minCount = 0)
+    {
+        if (!Has(path))
+        {
+            return;
+        }
+
+        var list = IntList(path, field, min, max);
+        if (list.Count < minCount)
+        {
+            Warn(path, "[" + string.Join(", ", list) + "]", $"at least {minCount} entries", "the default " + Describe(field) + " is used");
+            return;
+        }
+
+        field = [.. list];
+    }
+
+    /// <summary>A colour written as "#RRGGBB".</summary>
+    public Color Color(string path, Color fallback)
+    {
+        if (!TryFind(path, out var e))
+        {
+            return fallback;
+        }
+
+        var text = e.ValueKind == JsonValueKind.String ? e.GetString()! : "";
+        if (text.Length == 7 && text[0] == '#' && !text.AsSpan(1).ContainsAnyExcept(HexDigits))
+        {
+            return Engine.Core.Color.FromHex(text);
+        }
+
+        return Bad(path, e, fallback, "a colour as #RRGGBB");
+    }
+
     /// <summary>The objects of a list, each as its own data, for lists of records (slots, spawn sets).</summary>
     public List<SceneData> Objects(string path)
     {
@@ -251,6 +303,7 @@ public sealed class SceneData
     {
         IEnumerable<int> list => "[" + string.Join(", ", list) + "]",
         IEnumerable<float> list => "[" + string.Join(", ", list.Select(f => f.ToString(CultureInfo.InvariantCulture))) + "]",
+        Color c => c.ToHex(),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value?.ToString() ?? "none",
     };

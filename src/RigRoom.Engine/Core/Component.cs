@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using RigRoom.Engine.Input;
 using RigRoom.Engine.Logging;
@@ -163,7 +164,7 @@ public abstract class Component
     /// subscribed to; the result says whether it was.
     /// <code>Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UpdateState, s => s.SaveInfoLoaded -= UpdateState);</code>
     /// </summary>
-    protected bool Subscribe<TPublisher>(TPublisher? publisher, Action<TPublisher> add, Action<TPublisher> remove)
+    protected bool Subscribe<TPublisher>([NotNullWhen(true)] TPublisher? publisher, Action<TPublisher> add, Action<TPublisher> remove)
         where TPublisher : class
     {
         if (publisher is null || (publisher is Component c && c.WasDestroyed) || (publisher is GameObject o && o.WasDestroyed))

@@ -3,14 +3,13 @@ using RigRoom.Engine.Core;
 namespace RigRoom.Game.Core;
 
 /// <summary>The wall clock's hand: one full clockwise turn from <see cref="startAngle"/> over the working day.</summary>
+[Singleton]
 public sealed class Clock : Behaviour
 {
     public Transform? arrowHolder;
     public float startAngle;
 
-    private GameState? subscribedState;
-
-    public static Clock? Instance { get; private set; }
+    public static Clock? Instance => Singleton<Clock>.Instance;
 
     /// <summary>Puts the hand at <paramref name="time"/>, a fraction of the day from 0 to 1.</summary>
     public void SetTime(float time)
@@ -23,28 +22,9 @@ public sealed class Clock : Behaviour
         arrowHolder.LocalRotation = startAngle + (time * -360f);
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Subscribe(GameState.Instance, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
     }
 
     private void OnStateChanged(object? sender, GameState.StateChangedArgs e)

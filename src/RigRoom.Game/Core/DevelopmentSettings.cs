@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 namespace RigRoom.Game.Core;
 
 /// <summary>Scene-wide switches for building and testing. Cheat mode always starts off.</summary>
+[Singleton]
 public sealed class DevelopmentSettings : Behaviour
 {
     public bool UseRealAds = true;
@@ -10,7 +11,7 @@ public sealed class DevelopmentSettings : Behaviour
     public bool useTutorial = true;
     private bool showDevelopmentOptions;
 
-    public static DevelopmentSettings? Instance { get; private set; }
+    public static DevelopmentSettings? Instance => Singleton<DevelopmentSettings>.Instance;
 
     public bool UseTutorial => useTutorial;
 
@@ -36,15 +37,6 @@ public sealed class DevelopmentSettings : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         IsCheatMode = false;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

@@ -6,14 +6,12 @@ using RigRoom.Game.Save;
 namespace RigRoom.Game.Core;
 
 /// <summary>How hard the day's pests come: a value that grows with the number of owned cards.</summary>
+[Singleton]
 public sealed class Difficulty : Behaviour
 {
     public float videoCardsCountMultiplier;
 
-    private NewVideoCard? subscribedItem;
-    private Saver? subscribedSaver;
-
-    public static Difficulty? Instance { get; private set; }
+    public static Difficulty? Instance => Singleton<Difficulty>.Instance;
 
     public float Value { get; private set; }
 
@@ -33,41 +31,13 @@ public sealed class Difficulty : Behaviour
         Logger.Instance?.LogDifficulty("Difficulty set to: " + v.ToString(CultureInfo.InvariantCulture));
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start()
     {
-        subscribedItem = NewVideoCard.Instance;
-        if (subscribedItem.Exists())
-        {
-            subscribedItem.Purchased += OnPurchased;
-        }
+        Subscribe(NewVideoCard.Instance, p => p.Purchased += OnPurchased, p => p.Purchased -= OnPurchased);
 
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded += UpdateDifficulty;
-        }
+        Subscribe(Saver.Instance, p => p.SaveInfoLoaded += UpdateDifficulty, p => p.SaveInfoLoaded -= UpdateDifficulty);
 
         UpdateDifficulty();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedItem.Exists())
-        {
-            subscribedItem.Purchased -= OnPurchased;
-        }
-
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= UpdateDifficulty;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void OnPurchased(object? sender, EventArgs e) => UpdateDifficulty();

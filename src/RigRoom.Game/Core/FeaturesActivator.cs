@@ -8,6 +8,7 @@ namespace RigRoom.Game.Core;
 /// offices. It follows the calendar; nothing of it is saved. Objects it switches that the scene does not have are
 /// skipped.
 /// </summary>
+[Singleton]
 public sealed class FeaturesActivator : Behaviour
 {
     public int energyDay = 2;
@@ -26,7 +27,7 @@ public sealed class FeaturesActivator : Behaviour
 
     private Calendar? calendar;
 
-    public static FeaturesActivator? Instance { get; private set; }
+    public static FeaturesActivator? Instance => Singleton<FeaturesActivator>.Instance;
 
     public int StoneCoinDay => stoneCoinDay;
 
@@ -126,29 +127,12 @@ public sealed class FeaturesActivator : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         CatIsEnabled = true;
         calendar = Calendar.Instance;
-        if (calendar.Exists())
-        {
-            calendar.DayChanged += OnDayChanged;
-        }
+        Subscribe(calendar, p => p.DayChanged += OnDayChanged, p => p.DayChanged -= OnDayChanged);
     }
 
     protected override void Start() => UpdateFeatures();
-
-    protected override void OnDestroy()
-    {
-        if (calendar.Exists())
-        {
-            calendar.DayChanged -= OnDayChanged;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private static void SetActive(GameObject? target, bool value)
     {

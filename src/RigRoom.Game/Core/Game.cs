@@ -8,13 +8,14 @@ namespace RigRoom.Game.Core;
 /// Pause, restart and quit for the game as a whole. A pause zeroes both the time scale and the fixed step, which
 /// freezes every game-time call and the day timer; leaving the application during the buy phase saves.
 /// </summary>
+[Singleton]
 public sealed class Game : Behaviour
 {
     private bool isPaused;
     private float timeScale = 1;
     private float fixedDeltaTime = 0.02f;
 
-    public static Game? Instance { get; private set; }
+    public static Game? Instance => Singleton<Game>.Instance;
 
     public bool IsPaused => isPaused;
 
@@ -55,8 +56,6 @@ public sealed class Game : Behaviour
 
     public void Exit() => World.Application.Quit();
 
-    protected override void Awake() => Instance = this;
-
     protected override void OnApplicationQuit() => SaveIfBuying();
 
     protected override void OnApplicationPause(bool paused)
@@ -64,14 +63,6 @@ public sealed class Game : Behaviour
         if (paused)
         {
             SaveIfBuying();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

@@ -11,13 +11,13 @@ namespace RigRoom.Game.Core;
 /// <see cref="StateChangedWithArguments"/> to start and stop its own work. The save file is written as a day
 /// starts and after the results.
 /// </summary>
+[Singleton]
 public class GameState : Behaviour
 {
     public int gameCullingMask = Layers.Everything;
     public int resultsCullingMask = Layers.Everything;
     public int buyCullingMask = Layers.Everything;
     private State currentState = State.Buy;
-    private Saver? subscribedSaver;
 
     public enum State
     {
@@ -26,7 +26,7 @@ public class GameState : Behaviour
         Results = 2,
     }
 
-    public static GameState? Instance { get; private set; }
+    public static GameState? Instance => Singleton<GameState>.Instance;
 
     public event EventHandler<StateChangedArgs>? StateChangedWithArguments;
 
@@ -124,12 +124,7 @@ public class GameState : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded += OnSaveInfoLoaded;
-        }
+        Subscribe(Saver.Instance, p => p.SaveInfoLoaded += OnSaveInfoLoaded, p => p.SaveInfoLoaded -= OnSaveInfoLoaded);
 
         SetCullingMask(buyCullingMask);
     }
@@ -140,19 +135,6 @@ public class GameState : Behaviour
         if (DevelopmentSettings.IsDevelopmentModeOn && Input.GetButtonUp("Jump"))
         {
             SetNextState();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= OnSaveInfoLoaded;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

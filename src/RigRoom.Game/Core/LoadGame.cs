@@ -3,11 +3,12 @@ using RigRoom.Engine.Core;
 namespace RigRoom.Game.Core;
 
 /// <summary>The start screen's way into the game: it announces the load, then builds the office in the background.</summary>
+[Singleton]
 public sealed class LoadGame : Behaviour
 {
     private bool loading;
 
-    public static LoadGame? Instance { get; private set; }
+    public static LoadGame? Instance => Singleton<LoadGame>.Instance;
 
     /// <summary>Raised when the load starts: the start screen hides its controls and shows that it is loading.</summary>
     public event Action? LoadStarted;
@@ -23,15 +24,5 @@ public sealed class LoadGame : Behaviour
         loading = true;
         LoadStarted?.Invoke();
         World.Scenes.LoadSceneAsync(SceneIndex.Office);
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

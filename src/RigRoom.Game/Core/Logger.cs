@@ -3,12 +3,13 @@ using RigRoom.Engine.Core;
 namespace RigRoom.Game.Core;
 
 /// <summary>Optional development log channels, switched on per topic in the scene.</summary>
+[Singleton]
 public sealed class Logger : Behaviour
 {
     public bool shouldLogMobSpawns;
     public bool shouldLogDifficulty;
 
-    public static Logger? Instance { get; private set; }
+    public static Logger? Instance => Singleton<Logger>.Instance;
 
     public void LogMobSpawn(string message)
     {
@@ -23,16 +24,6 @@ public sealed class Logger : Behaviour
         if (shouldLogDifficulty)
         {
             Log.Warning(message);
-        }
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

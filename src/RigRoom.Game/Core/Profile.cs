@@ -7,12 +7,13 @@ namespace RigRoom.Game.Core;
 /// The wallet. It keeps no amounts of its own: coins and diamonds live in the save tree's profile record, so
 /// they are saved with everything else and change with the tree when it is reloaded.
 /// </summary>
+[Singleton]
 public sealed class Profile : Behaviour
 {
     public int StartCoinsAmount = 10;
     public int StartDiamondsAmount = 5;
 
-    public static Profile? Instance { get; private set; }
+    public static Profile? Instance => Singleton<Profile>.Instance;
 
     public event EventHandler? CoinsChanged;
 
@@ -123,17 +124,7 @@ public sealed class Profile : Behaviour
 
     public void OnDiamondsChanged() => DiamondsChanged?.Invoke(this, EventArgs.Empty);
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start() => GiveStartAmountsToNewGame();
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     /// <summary>A tree that was created rather than loaded starts with the configured amounts.</summary>
     private void GiveStartAmountsToNewGame()

@@ -8,6 +8,7 @@ namespace RigRoom.Game.Core;
 /// The working day's clock: it schedules "EndDay" when the day starts, moves the clock hand on every fixed step,
 /// and after the day shows the results either after <see cref="endingDuration"/> or at the first tap.
 /// </summary>
+[Singleton]
 public sealed class Timer : ExtendedBehaviour
 {
     public float MaximumDayDuration = 60;
@@ -15,9 +16,7 @@ public sealed class Timer : ExtendedBehaviour
     public float startTime;
     public bool isEndOfTheDayAnimation;
 
-    private GameState? subscribedState;
-
-    public static Timer? Instance { get; private set; }
+    public static Timer? Instance => Singleton<Timer>.Instance;
 
     public float TimeProgress { get; private set; }
 
@@ -38,15 +37,9 @@ public sealed class Timer : ExtendedBehaviour
         GameState.Instance?.ShowResultsScreen();
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-        }
+        Subscribe(GameState.Instance, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
     }
 
     protected override void FixedUpdate()
@@ -69,19 +62,6 @@ public sealed class Timer : ExtendedBehaviour
         {
             CancelTimeScaledInvoke(nameof(ShowResultsScreen));
             ShowResultsScreen();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

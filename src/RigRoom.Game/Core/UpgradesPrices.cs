@@ -4,9 +4,10 @@ using RigRoom.Game.Save;
 namespace RigRoom.Game.Core;
 
 /// <summary>The configured price lists of the seven upgrades; a new save's upgrades are made from them.</summary>
+[Singleton]
 public sealed class UpgradesPrices : Behaviour, IUpgradesPrices
 {
-    public static UpgradesPrices? Instance { get; private set; }
+    public static UpgradesPrices? Instance => Singleton<UpgradesPrices>.Instance;
 
     private readonly UpgradePriceLists lists = new();
 
@@ -23,14 +24,4 @@ public sealed class UpgradesPrices : Behaviour, IUpgradesPrices
     public List<Price> EnergyAmountPrices => lists.EnergyAmountPrices;
 
     public List<Price> AutoCollectChancePrices => lists.AutoCollectChancePrices;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

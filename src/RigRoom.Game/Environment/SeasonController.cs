@@ -8,6 +8,7 @@ namespace RigRoom.Game.Office;
 /// The current season, set by the calendar from the day number. Seasonal equipment (the heater in winter, the
 /// conditioner in summer) follows <see cref="SeasonChanged"/>.
 /// </summary>
+[Singleton]
 public sealed class SeasonController : Behaviour
 {
     private Season currentSeason = Season.Autumn;
@@ -20,7 +21,7 @@ public sealed class SeasonController : Behaviour
         Summer = 3,
     }
 
-    public static SeasonController? Instance { get; private set; }
+    public static SeasonController? Instance => Singleton<SeasonController>.Instance;
 
     public event EventHandler? SeasonChanged;
 
@@ -31,16 +32,6 @@ public sealed class SeasonController : Behaviour
         {
             currentSeason = value;
             SeasonChanged?.Invoke(this, EventArgs.Empty);
-        }
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

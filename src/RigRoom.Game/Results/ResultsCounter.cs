@@ -15,8 +15,6 @@ public abstract class ResultsCounter : Behaviour
 
     protected int count;
 
-    private GameState? subscribedState;
-
     public enum CounterType
     {
         Coins = 0,
@@ -43,19 +41,7 @@ public abstract class ResultsCounter : Behaviour
     /// <summary>The start reaction: the base follows the game state.</summary>
     protected virtual void OnStarted()
     {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-        }
+        Subscribe(GameState.Instance, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
     }
 
     private void OnStateChanged(object? sender, GameState.StateChangedArgs e)

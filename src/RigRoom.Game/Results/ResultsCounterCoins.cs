@@ -11,8 +11,6 @@ namespace RigRoom.Game.Results;
 /// </summary>
 public sealed class ResultsCounterCoins : ResultsCounter
 {
-    private Profile? subscribedProfile;
-
     public override CounterType Type => CounterType.Coins;
 
     public override int MaxCount
@@ -40,20 +38,12 @@ public sealed class ResultsCounterCoins : ResultsCounter
     protected override void OnStarted()
     {
         base.OnStarted();
-        subscribedProfile = Profile.Instance;
-        if (subscribedProfile.Exists())
-        {
-            subscribedProfile.CoinsCollected += OnCoinsCollected;
-        }
+        Subscribe(Profile.Instance, p => p.CoinsCollected += OnCoinsCollected, p => p.CoinsCollected -= OnCoinsCollected);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (subscribedProfile.Exists())
-        {
-            subscribedProfile.CoinsCollected -= OnCoinsCollected;
-        }
     }
 
     private void OnCoinsCollected(object? sender, Profile.CoinsCollectedArgs e)

@@ -10,7 +10,6 @@ public sealed class ResultsCounterEnemies : ResultsCounter
     public IEnemyFeed? enemies;
 
     private int maxCount = 1;
-    private IEnemyFeed? subscribed;
 
     public override CounterType Type => CounterType.Enemies;
 
@@ -25,22 +24,8 @@ public sealed class ResultsCounterEnemies : ResultsCounter
     protected override void OnStarted()
     {
         base.OnStarted();
-        subscribed = enemies;
-        if (subscribed is not null)
-        {
-            subscribed.AnyEnemySpawned += OnEnemySpawned;
-            subscribed.AnyEnemyScared += OnEnemyScared;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (subscribed is not null)
-        {
-            subscribed.AnyEnemySpawned -= OnEnemySpawned;
-            subscribed.AnyEnemyScared -= OnEnemyScared;
-        }
+        Subscribe(enemies, p => p.AnyEnemySpawned += OnEnemySpawned, p => p.AnyEnemySpawned -= OnEnemySpawned);
+        Subscribe(enemies, p => p.AnyEnemyScared += OnEnemyScared, p => p.AnyEnemyScared -= OnEnemyScared);
     }
 
     private void OnEnemySpawned(object? sender, EventArgs e) => maxCount += 1;

@@ -21,29 +21,8 @@ public sealed class ResultsCounterFood : ResultsCounter
 
     protected override void Awake()
     {
-        if (leo is not null)
-        {
-            leo.MissedFood += OnMissedFood;
-        }
-
-        if (bowl is not null)
-        {
-            bowl.MissedFood += OnMissedFood;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (leo is not null)
-        {
-            leo.MissedFood -= OnMissedFood;
-        }
-
-        if (bowl is not null)
-        {
-            bowl.MissedFood -= OnMissedFood;
-        }
+        Subscribe(leo, p => p.MissedFood += OnMissedFood, p => p.MissedFood -= OnMissedFood);
+        Subscribe(bowl, p => p.MissedFood += OnMissedFood, p => p.MissedFood -= OnMissedFood);
     }
 
     private static int MealsOf(IResultsEater? eater) =>

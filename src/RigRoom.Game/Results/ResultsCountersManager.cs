@@ -9,6 +9,7 @@ namespace RigRoom.Game.Results;
 /// slot carries, and the next feature's counter replaces the second slot's. One food counter serves both eaters.
 /// Nothing of it is saved: the slots start from the scene's counters in every scene.
 /// </summary>
+[Singleton]
 public sealed class ResultsCountersManager : Behaviour
 {
     public GameObject? firstResultsCounter;
@@ -31,10 +32,7 @@ public sealed class ResultsCountersManager : Behaviour
     private readonly Feature catFoodFeature = new(FeatureType.CatFood);
     private readonly Feature enemyFeature = new(FeatureType.Enemy);
     private int unlockedFeaturesCount;
-    private FeaturesActivator? subscribedFeatures;
-    private IPersonFood? subscribedPersonFood;
-    private IPersonFoodHolder? subscribedHolder;
-    private IEnemyFeed? subscribedEnemies;
+    private IPersonFood? followedPersonFood;
 
     public enum FeatureType
     {
@@ -43,7 +41,7 @@ public sealed class ResultsCountersManager : Behaviour
         Enemy = 2,
     }
 
-    public static ResultsCountersManager? Instance { get; private set; }
+    public static ResultsCountersManager? Instance => Singleton<ResultsCountersManager>.Instance;
 
     public int UnlockedFeaturesCount => unlockedFeaturesCount;
 
@@ -133,7 +131,6 @@ public sealed class ResultsCountersManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         resultsCounters.Clear();
         resultsCounters.Add(firstResultsCounter);
         resultsCounters.Add(secondResultsCounter);
@@ -142,82 +139,41 @@ public sealed class ResultsCountersManager : Behaviour
 
     protected override void Start()
     {
-        subscribedFeatures = FeaturesActivator.Instance;
-        if (subscribedFeatures.Exists())
+        var features = FeaturesActivator.Instance;
+        if (Subscribe(features, p => p.CatEnabled += OnCatEnabled, p => p.CatEnabled -= OnCatEnabled) && features.CatIsEnabled)
         {
-            subscribedFeatures.CatEnabled += OnCatEnabled;
-            if (subscribedFeatures.CatIsEnabled)
-            {
-                UnlockFeature(catFoodFeature);
-            }
+            UnlockFeature(catFoodFeature);
         }
 
-        subscribedHolder = personFoodVolatileScript;
-        if (subscribedHolder is not null)
-        {
-            subscribedHolder.ScriptChanged += OnPersonFoodScriptChanged;
-        }
-
+        Subscribe(personFoodVolatileScript, p => p.ScriptChanged += OnPersonFoodScriptChanged, p => p.ScriptChanged -= OnPersonFoodScriptChanged);
         FollowPersonFood();
 
-        subscribedEnemies = enemyFeed;
-        if (subscribedEnemies is not null)
+        if (Subscribe(enemyFeed, p => p.AnyEnemySpawned += OnAnyEnemySpawned, p => p.AnyEnemySpawned -= OnAnyEnemySpawned)
+            && enemyFeed.EnemyWasSpawned)
         {
-            subscribedEnemies.AnyEnemySpawned += OnAnyEnemySpawned;
-            if (subscribedEnemies.EnemyWasSpawned)
-            {
-                UnlockFeature(enemyFeature);
-            }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedFeatures.Exists())
-        {
-            subscribedFeatures.CatEnabled -= OnCatEnabled;
-        }
-
-        if (subscribedHolder is not null)
-        {
-            subscribedHolder.ScriptChanged -= OnPersonFoodScriptChanged;
-        }
-
-        if (subscribedPersonFood is not null)
-        {
-            subscribedPersonFood.FoodEnabled -= OnFoodEnabled;
-        }
-
-        if (subscribedEnemies is not null)
-        {
-            subscribedEnemies.AnyEnemySpawned -= OnAnyEnemySpawned;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
+            UnlockFeature(enemyFeature);
         }
     }
 
     /// <summary>Follows the food of the worker's current day variant, unlocking its counter when it has meals.</summary>
     private void FollowPersonFood()
     {
-        var food = subscribedHolder?.PersonFood;
+        var food = personFoodVolatileScript?.PersonFood;
         if (food is null)
         {
             return;
         }
 
         // A variant change brings a new food object: the old one's event is left behind.
-        if (subscribedPersonFood is not null && subscribedPersonFood != food)
+        if (followedPersonFood != food)
         {
-            subscribedPersonFood.FoodEnabled -= OnFoodEnabled;
-        }
+            if (followedPersonFood is not null)
+            {
+                Unsubscribe(followedPersonFood);
+            }
 
-        if (subscribedPersonFood != food)
-        {
-            food.FoodEnabled += OnFoodEnabled;
-            subscribedPersonFood = food;
+            Subscribe(food, p => p.FoodEnabled += OnFoodEnabled, p => p.FoodEnabled -= OnFoodEnabled);
+            followedPersonFood = food;
         }
 
         if (food.MaxTimesToEat > 0)

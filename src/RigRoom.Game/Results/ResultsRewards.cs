@@ -4,13 +4,14 @@ using RigRoom.Game.Core;
 namespace RigRoom.Game.Results;
 
 /// <summary>The three rewards of the day's stars, in star order; the upgrade level scales them when they are paid.</summary>
+[Singleton]
 public sealed class ResultsRewards : Behaviour
 {
     public Price firstReward = new(PriceType.Coins, 0);
     public Price secondReward = new(PriceType.Coins, 0);
     public Price thirdReward = new(PriceType.Coins, 0);
 
-    public static ResultsRewards? Instance { get; private set; }
+    public static ResultsRewards? Instance => Singleton<ResultsRewards>.Instance;
 
     public Price FirstReward => firstReward;
 
@@ -31,15 +32,5 @@ public sealed class ResultsRewards : Behaviour
     {
         var reward = GetByIndex(index);
         return new Price(reward.Type, (ResultsCounterCoins.CoinCountLevel + 1) * reward.Value);
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

@@ -9,11 +9,10 @@ namespace RigRoom.Game.Results;
 /// game state raises after every handler of the state change with arguments has run: by then the coins left on the
 /// cards have collected themselves at the end of the day, so they count toward the stars.
 /// </summary>
+[Singleton]
 public sealed class StarsManager : Behaviour
 {
-    private GameState? subscribedState;
-
-    public static StarsManager? Instance { get; private set; }
+    public static StarsManager? Instance => Singleton<StarsManager>.Instance;
 
     /// <summary>The stars of the last finished day; kept until the next day ends.</summary>
     public int StarsCount { get; private set; }
@@ -49,28 +48,9 @@ public sealed class StarsManager : Behaviour
         ResultsCountersManager.Instance?.CollectRewards();
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChanged += OnStateChanged;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChanged -= OnStateChanged;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Subscribe(GameState.Instance, p => p.StateChanged += OnStateChanged, p => p.StateChanged -= OnStateChanged);
     }
 
     private void OnStateChanged(object? sender, EventArgs e)

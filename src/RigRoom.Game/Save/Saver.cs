@@ -10,13 +10,14 @@ namespace RigRoom.Game.Save;
 /// their records there. The office scene builds the saver first, so its Start (the load) runs before any other
 /// component's Start reads a record, and after every component's Awake has subscribed.
 /// </summary>
+[Singleton]
 public sealed class Saver : Behaviour
 {
     public bool useSaveLoading = true;
 
     private SaveFile file = null!;
 
-    public static Saver? Instance { get; private set; }
+    public static Saver? Instance => Singleton<Saver>.Instance;
 
     public SaveInfo SaveInfo { get; private set; } = null!;
 
@@ -73,23 +74,13 @@ public sealed class Saver : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         file = new SaveFile(World.Application.DataPath, Log);
     }
 
     protected override void Start()
     {
-        World.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
+        Subscribe(World.Scenes, p => p.ActiveSceneChanged += OnActiveSceneChanged, p => p.ActiveSceneChanged -= OnActiveSceneChanged);
         LoadOrCreateSaveInfo();
-    }
-
-    protected override void OnDestroy()
-    {
-        World.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new UpgradePriceLists();

@@ -28,36 +28,16 @@ public sealed class EndOfTheDay : Behaviour
     protected override void Start()
     {
         subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChanged += OnStateChanged;
-            subscribedState.ResultsScreenShown += OnResultsScreenShown;
-        }
+        Subscribe(subscribedState, p => p.StateChanged += OnStateChanged, p => p.StateChanged -= OnStateChanged);
+        Subscribe(subscribedState, p => p.ResultsScreenShown += OnResultsScreenShown, p => p.ResultsScreenShown -= OnResultsScreenShown);
 
         subscribedCalendar = Calendar.Instance;
-        if (subscribedCalendar.Exists())
-        {
-            subscribedCalendar.DayChanged += OnDayChanged;
-        }
+        Subscribe(subscribedCalendar, p => p.DayChanged += OnDayChanged, p => p.DayChanged -= OnDayChanged);
 
         UpdateText();
         if (holder.Exists() && !(subscribedState.Exists() && subscribedState.CurrentState == GameState.State.Results))
         {
             holder.SetActive(false);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChanged -= OnStateChanged;
-            subscribedState.ResultsScreenShown -= OnResultsScreenShown;
-        }
-
-        if (subscribedCalendar.Exists())
-        {
-            subscribedCalendar.DayChanged -= OnDayChanged;
         }
     }
 

@@ -4,12 +4,13 @@ using RigRoom.Engine.UI;
 namespace RigRoom.Game.UI;
 
 /// <summary>A panel that ends the game with a reason. The day cycle never opens it.</summary>
+[Singleton]
 public sealed class GameOverUI : Behaviour
 {
     private GameObject? holder;
     private Label? text;
 
-    public static GameOverUI? Instance { get; private set; }
+    public static GameOverUI? Instance => Singleton<GameOverUI>.Instance;
 
     public GameObject? Holder => holder;
 
@@ -38,19 +39,10 @@ public sealed class GameOverUI : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         holder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
         text = GetComponentInChildren<Label>(includeInactive: true);
     }
 
     /// <summary>The panel is built shown, so that everything in it is set up with the scene, and hides itself here.</summary>
     protected override void Start() => Disable();
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

@@ -14,8 +14,6 @@ public sealed class LoadingText : Behaviour
     public Label? text;
     public int dotCounts;
 
-    private LoadGame? loader;
-
     public void UpdateText()
     {
         if (text.Exists())
@@ -28,19 +26,7 @@ public sealed class LoadingText : Behaviour
 
     protected override void Start()
     {
-        loader = LoadGame.Instance;
-        if (loader.Exists())
-        {
-            loader.LoadStarted += OnLoadStarted;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (loader.Exists())
-        {
-            loader.LoadStarted -= OnLoadStarted;
-        }
+        Subscribe(LoadGame.Instance, p => p.LoadStarted += OnLoadStarted, p => p.LoadStarted -= OnLoadStarted);
     }
 
     private void OnLoadStarted()

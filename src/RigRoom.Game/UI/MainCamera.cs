@@ -5,11 +5,12 @@ using RigRoom.Engine.Rendering;
 namespace RigRoom.Game.UI;
 
 /// <summary>The scene's camera for code that converts between screen and world points (taps, buttons over objects).</summary>
+[Singleton]
 public sealed class MainCamera : Behaviour
 {
     public Camera? cam;
 
-    public static MainCamera? Instance { get; private set; }
+    public static MainCamera? Instance => Singleton<MainCamera>.Instance;
 
     /// <summary>A world point to screen pixels (origin bottom-left); the point itself when the scene has no camera.</summary>
     public static Vector3 WorldToScreenPoint(Vector3 world) =>
@@ -21,15 +22,6 @@ public sealed class MainCamera : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         cam = GetComponent<Camera>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

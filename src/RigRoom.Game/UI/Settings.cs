@@ -3,21 +3,12 @@ using RigRoom.Engine.Core;
 namespace RigRoom.Game.UI;
 
 /// <summary>Interface settings of the scene: the tint a buy button takes while the wallet cannot pay.</summary>
+[Singleton]
 public sealed class Settings : Behaviour
 {
     public Color disabledPurchaseButtonColor = Color.White;
 
-    public static Settings? Instance { get; private set; }
+    public static Settings? Instance => Singleton<Settings>.Instance;
 
     public Color DisabledPurchaseButtonColor => disabledPurchaseButtonColor;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

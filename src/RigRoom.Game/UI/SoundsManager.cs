@@ -8,6 +8,7 @@ namespace RigRoom.Game.UI;
 /// Plays and stops the scene's sounds by <see cref="SoundType"/>. The two volume levels live in the save tree and
 /// reach the mixer as decibels; a pause silences everything through the listener volume and leaves the levels alone.
 /// </summary>
+[Singleton]
 public sealed class SoundsManager : Behaviour
 {
     public const string SoundsVolumeParameter = "SoundsVolume";
@@ -32,9 +33,8 @@ public sealed class SoundsManager : Behaviour
 
     private Volume? listenedSounds;
     private Volume? listenedMusic;
-    private Saver? subscribedSaver;
 
-    public static SoundsManager? Instance { get; private set; }
+    public static SoundsManager? Instance => Singleton<SoundsManager>.Instance;
 
     public static Volume? SoundsVolume => Saver.Instance.Exists() ? Saver.Instance.SaveInfo?.SoundsManagerSaveInfo.SoundsVolume : null;
 
@@ -74,65 +74,34 @@ public sealed class SoundsManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         mixer ??= World.Audio.Mixer;
     }
 
     protected override void Start()
     {
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded += Init;
-        }
+        Subscribe(Saver.Instance, p => p.SaveInfoLoaded += Init, p => p.SaveInfoLoaded -= Init);
 
         Init();
-    }
-
-    protected override void OnDestroy()
-    {
-        Unlisten();
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= Init;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>Listens to the volume records of the tree in use, so a reloaded tree's levels reach the mixer.</summary>
     private void Init()
     {
-        Unlisten();
+        if (listenedSounds is not null)
+        {
+            Unsubscribe(listenedSounds);
+        }
+
+        if (listenedMusic is not null)
+        {
+            Unsubscribe(listenedMusic);
+        }
+
         listenedSounds = SoundsVolume;
         listenedMusic = MusicVolume;
-        if (listenedSounds is not null)
-        {
-            listenedSounds.ValueChanged += SoundsVolumeChanged;
-        }
-
-        if (listenedMusic is not null)
-        {
-            listenedMusic.ValueChanged += MusicVolumeChanged;
-        }
-
+        Subscribe(listenedSounds, p => p.ValueChanged += SoundsVolumeChanged, p => p.ValueChanged -= SoundsVolumeChanged);
+        Subscribe(listenedMusic, p => p.ValueChanged += MusicVolumeChanged, p => p.ValueChanged -= MusicVolumeChanged);
         UpdateVolumes();
-    }
-
-    private void Unlisten()
-    {
-        if (listenedSounds is not null)
-        {
-            listenedSounds.ValueChanged -= SoundsVolumeChanged;
-        }
-
-        if (listenedMusic is not null)
-        {
-            listenedMusic.ValueChanged -= MusicVolumeChanged;
-        }
     }
 
     private void SoundsVolumeChanged(object? sender, EventArgs e) => SetSoundsVolume(SoundsVolume?.Value ?? 1);

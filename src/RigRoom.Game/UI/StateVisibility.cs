@@ -19,18 +19,10 @@ public sealed class StateVisibility : Behaviour
     protected override void Start()
     {
         subscribedState = GameState.Instance;
+        Subscribe(subscribedState, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
         if (subscribedState.Exists())
         {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
             UpdateState(subscribedState.CurrentState);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
         }
     }
 

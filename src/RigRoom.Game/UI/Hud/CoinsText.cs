@@ -7,7 +7,7 @@ public sealed class CoinsText : WalletText
 {
     protected override int Amount(Profile wallet) => wallet.Coins;
 
-    protected override void Subscribe(Profile wallet, EventHandler handler) => wallet.CoinsChanged += handler;
+    protected override void AddChangeHandler(Profile wallet, EventHandler handler) => wallet.CoinsChanged += handler;
 
-    protected override void Unsubscribe(Profile wallet, EventHandler handler) => wallet.CoinsChanged -= handler;
+    protected override void RemoveChangeHandler(Profile wallet, EventHandler handler) => wallet.CoinsChanged -= handler;
 }

@@ -7,7 +7,7 @@ public sealed class DiamondsText : WalletText
 {
     protected override int Amount(Profile wallet) => wallet.Diamonds;
 
-    protected override void Subscribe(Profile wallet, EventHandler handler) => wallet.DiamondsChanged += handler;
+    protected override void AddChangeHandler(Profile wallet, EventHandler handler) => wallet.DiamondsChanged += handler;
 
-    protected override void Unsubscribe(Profile wallet, EventHandler handler) => wallet.DiamondsChanged -= handler;
+    protected override void RemoveChangeHandler(Profile wallet, EventHandler handler) => wallet.DiamondsChanged -= handler;
 }

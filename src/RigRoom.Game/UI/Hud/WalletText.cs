@@ -12,7 +12,6 @@ namespace RigRoom.Game.UI.Hud;
 public abstract class WalletText : Behaviour
 {
     public Label? text;
-    private Profile? subscribed;
 
     public void UpdateText()
     {
@@ -24,29 +23,16 @@ public abstract class WalletText : Behaviour
 
     protected abstract int Amount(Profile wallet);
 
-    protected abstract void Subscribe(Profile wallet, EventHandler handler);
+    protected abstract void AddChangeHandler(Profile wallet, EventHandler handler);
 
-    protected abstract void Unsubscribe(Profile wallet, EventHandler handler);
+    protected abstract void RemoveChangeHandler(Profile wallet, EventHandler handler);
 
     protected override void Awake() => text ??= GetComponent<Label>();
 
     protected override void Start()
     {
-        subscribed = Profile.Instance;
-        if (subscribed.Exists())
-        {
-            Subscribe(subscribed, OnChanged);
-        }
-
+        Subscribe(Profile.Instance, p => AddChangeHandler(p, OnChanged), p => RemoveChangeHandler(p, OnChanged));
         UpdateText();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed.Exists())
-        {
-            Unsubscribe(subscribed, OnChanged);
-        }
     }
 
     private void OnChanged(object? sender, EventArgs e) => UpdateText();

@@ -19,9 +19,10 @@ namespace RigRoom.Game.UI.Input;
 /// The mouse also shows up as touch 0, so both views of one press agree.
 /// </para>
 /// </summary>
+[Singleton]
 public class InputHelper : Behaviour
 {
-    public static InputHelper? Instance { get; private set; }
+    public static InputHelper? Instance => Singleton<InputHelper>.Instance;
 
     /// <summary>True from a press until its release.</summary>
     public bool IsSwiping { get; private set; }
@@ -89,7 +90,6 @@ public class InputHelper : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         IsSwiping = false;
         StartPoint = Vector3.Zero;
     }
@@ -104,14 +104,6 @@ public class InputHelper : Behaviour
         if (Input.GetMouseButtonUp(0) || IsFirstTouchLifted())
         {
             StopSwipe();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

@@ -12,8 +12,6 @@ public sealed class DayNumber : Behaviour
 {
     public Label? text;
 
-    private Calendar? subscribedCalendar;
-
     /// <summary>The label with its last space-separated piece replaced by <paramref name="day"/>.</summary>
     public static string WithDay(string label, int day)
     {
@@ -34,21 +32,9 @@ public sealed class DayNumber : Behaviour
 
     protected override void Start()
     {
-        subscribedCalendar = Calendar.Instance;
-        if (subscribedCalendar.Exists())
-        {
-            subscribedCalendar.DayChanged += OnDayChanged;
-        }
+        Subscribe(Calendar.Instance, p => p.DayChanged += OnDayChanged, p => p.DayChanged -= OnDayChanged);
 
         UpdateText();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedCalendar.Exists())
-        {
-            subscribedCalendar.DayChanged -= OnDayChanged;
-        }
     }
 
     private void OnDayChanged(object? sender, EventArgs e) => UpdateText();

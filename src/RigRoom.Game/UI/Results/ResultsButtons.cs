@@ -9,6 +9,7 @@ namespace RigRoom.Game.UI.Results;
 /// offers only the replay, which then moves to the middle of the row. The advert button stays hidden while the scene
 /// has none.
 /// </summary>
+[Singleton]
 public sealed class ResultsButtons : Behaviour
 {
     public GameObject? replayButton;
@@ -23,7 +24,7 @@ public sealed class ResultsButtons : Behaviour
         ReplayOnly = 1,
     }
 
-    public static ResultsButtons? Instance { get; private set; }
+    public static ResultsButtons? Instance => Singleton<ResultsButtons>.Instance;
 
     public void SetState(State state)
     {
@@ -46,18 +47,9 @@ public sealed class ResultsButtons : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         if (replayButton?.GetComponent<RectTransform>() is { } rect)
         {
             replayPosition = rect.AnchoredPosition;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

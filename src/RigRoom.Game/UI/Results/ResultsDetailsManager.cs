@@ -9,14 +9,14 @@ namespace RigRoom.Game.UI.Results;
 /// each completed row in turn, and starts revealing them. Rows are the active ones among its children when it is
 /// created.
 /// </summary>
+[Singleton]
 public sealed class ResultsDetailsManager : Behaviour
 {
     public ItemGroupShowcase? itemGroupShowcase;
 
     private readonly List<ResultsDetails> list = [];
-    private GameplayStars? subscribedStars;
 
-    public static ResultsDetailsManager? Instance { get; private set; }
+    public static ResultsDetailsManager? Instance => Singleton<ResultsDetailsManager>.Instance;
 
     public IReadOnlyList<ResultsDetails> Rows => list;
 
@@ -54,29 +54,11 @@ public sealed class ResultsDetailsManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         itemGroupShowcase ??= GetComponent<ItemGroupShowcase>();
         list.Clear();
         list.AddRange(GetComponentsInChildren<ResultsDetails>());
 
         // Subscribed here, not in Start: it lives in the hidden window, whose Starts wait until it is first shown.
-        subscribedStars = GameplayStars.Instance;
-        if (subscribedStars.Exists())
-        {
-            subscribedStars.StarsCountUpdated += UpdateState;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedStars.Exists())
-        {
-            subscribedStars.StarsCountUpdated -= UpdateState;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Subscribe(GameplayStars.Instance, p => p.StarsCountUpdated += UpdateState, p => p.StarsCountUpdated -= UpdateState);
     }
 }

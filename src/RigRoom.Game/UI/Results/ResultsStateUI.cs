@@ -28,39 +28,19 @@ public sealed class ResultsStateUI : Behaviour
     {
         holder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
         subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-            subscribedState.ResultsScreenShown += OnResultsScreenShown;
-        }
+        Subscribe(subscribedState, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
+        Subscribe(subscribedState, p => p.ResultsScreenShown += OnResultsScreenShown, p => p.ResultsScreenShown -= OnResultsScreenShown);
     }
 
     protected override void Start()
     {
         subscribedStars = GameplayStars.Instance;
-        if (subscribedStars.Exists())
-        {
-            subscribedStars.StarsCountUpdated += OnStarsCountUpdated;
-        }
+        Subscribe(subscribedStars, p => p.StarsCountUpdated += OnStarsCountUpdated, p => p.StarsCountUpdated -= OnStarsCountUpdated);
 
         // Built shown, so that the rows and stars inside are set up with the scene; hidden until the results.
         if (subscribedState.Exists() && subscribedState.CurrentState != GameState.State.Results)
         {
             SetActive(holder, false);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-            subscribedState.ResultsScreenShown -= OnResultsScreenShown;
-        }
-
-        if (subscribedStars.Exists())
-        {
-            subscribedStars.StarsCountUpdated -= OnStarsCountUpdated;
         }
     }
 

@@ -33,17 +33,6 @@ public sealed class StarsManager : Behaviour
 
         // Subscribed here, not in Start: it lives in the hidden window, whose Starts wait until it is first shown.
         subscribedStars = GameplayStars.Instance;
-        if (subscribedStars.Exists())
-        {
-            subscribedStars.StarsCountUpdated += UpdateState;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedStars.Exists())
-        {
-            subscribedStars.StarsCountUpdated -= UpdateState;
-        }
+        Subscribe(subscribedStars, p => p.StarsCountUpdated += UpdateState, p => p.StarsCountUpdated -= UpdateState);
     }
 }

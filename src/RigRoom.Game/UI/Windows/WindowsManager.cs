@@ -7,12 +7,13 @@ namespace RigRoom.Game.UI.Windows;
 /// Keeps the open windows, oldest first, and gives the back key (Escape) its meaning: close the newest window, or
 /// open the pause window when none is open.
 /// </summary>
+[Singleton]
 public sealed class WindowsManager : Behaviour
 {
     public readonly List<Window> openedWindows = [];
     public Window? pauseWindow;
 
-    public static WindowsManager? Instance { get; private set; }
+    public static WindowsManager? Instance => Singleton<WindowsManager>.Instance;
 
     public void ShowWindow(Window window)
     {
@@ -55,21 +56,11 @@ public sealed class WindowsManager : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))
         {
             ProcessEscapeKey();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

@@ -19,8 +19,8 @@ public sealed class ResultsCountersManager : Behaviour
     /// <summary>The day-variant holder whose variants carry the worker's food; none until the scene has one.</summary>
     public IPersonFoodHolder? personFoodVolatileScript;
 
-    public float foodSafeThreshold;
-    public float enemiesSafeThreshold;
+    public float foodSafeThreshold = 0.3f;
+    public float enemiesSafeThreshold = 0.3f;
 
     /// <summary>The eaters the food counter watches and the enemies' notifications; none until the scene has them.</summary>
     public IResultsEater? leo;

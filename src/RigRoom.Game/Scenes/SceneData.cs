@@ -297,6 +297,9 @@ public sealed class SceneData
     public void Warn(string path, string value, string expected, string outcome) =>
         log.Warning($"Scene data {FileName}: {path} is {value}, expected {expected}; {outcome}.");
 
+    /// <summary>Reports a problem of the file as a whole ("slots has 2 entries, expected 3; ...").</summary>
+    public void Warn(string problem) => log.Warning($"Scene data {FileName}: {problem}.");
+
     private void Report(string path, JsonElement value, string expected, string outcome) => Warn(path, value.GetRawText(), expected, outcome);
 
     private static string Describe<T>(T value) => value switch

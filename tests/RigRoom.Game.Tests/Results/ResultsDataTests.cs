@@ -15,7 +15,7 @@ public sealed class ResultsDataTests : IDisposable
     [Fact]
     public void The_shipped_results_data_loads_without_a_warning_and_scores_early_days_by_coins()
     {
-        scene.ResultsJson = File.ReadAllText(Path.Combine(SceneData.DataFolder, ResultsBuilder.DataFile));
+        scene.ResultsJson = File.ReadAllText(Path.Combine(SceneData.DataFolder, ResultsData.DataFile));
         scene.Start();
 
         Assert.Empty(scene.Scene.Host.Warnings.Select(w => w.Message));

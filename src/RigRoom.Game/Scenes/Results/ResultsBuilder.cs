@@ -37,23 +37,16 @@ public sealed record ResultsObjects(
 /// </summary>
 public static class ResultsBuilder
 {
-    public const string DataFile = "results.json";
     public const string AppearState = "Appear";
 
 
-    public static ResultsObjects Build(World world, GameFlowObjects flow) => Build(world, flow, SceneData.Load(DataFile, world.Log));
+    public static ResultsObjects Build(World world, GameFlowObjects flow) => Build(world, flow, SceneData.Load(ResultsData.DataFile, world.Log));
 
     public static ResultsObjects Build(World world, GameFlowObjects flow, SceneData data)
     {
         var root = world.CreateObject("Results");
         var counters = BuildCounters(world, root, data);
-        var rewards = root.AddComponent<ResultsRewards>(r =>
-        {
-            var prices = ReadRewards(world, data);
-            r.firstReward = prices[0];
-            r.secondReward = prices[1];
-            r.thirdReward = prices[2];
-        });
+        var rewards = root.AddComponent<ResultsRewards>(r => ResultsData.ReadInto(r, data));
         var stars = root.AddComponent<GameplayStars>();
 
         var appear = AppearController();
@@ -76,33 +69,18 @@ public static class ResultsBuilder
 
     private static ResultsCountersManager BuildCounters(World world, GameObject root, SceneData data)
     {
-        var slots = data.Objects("slots");
-        if (slots.Count != 3)
-        {
-            world.Log.Warning($"Scene data {data.FileName}: slots has {slots.Count} entries, expected 3; the missing ones are coin counters.");
-        }
-
-        var slotObjects = new GameObject[3];
-        for (var i = 0; i < 3; i++)
+        var slots = ResultsData.ReadSlots(data);
+        var slotObjects = new GameObject[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
         {
             var slot = world.CreateObject($"Counter slot {i + 1}", root.Transform);
-            var entry = i < slots.Count ? slots[i] : null;
-            var threshold = entry?.Float("safeThreshold", 0, 0, 1) ?? 0;
-            var kind = entry?.String("counter", "Coins") ?? "Coins";
-            if (i == 0 && kind != "Coins")
+            ResultsCounter counter = slots[i].Kind switch
             {
-                world.Log.Warning($"Scene data {data.FileName}: slots[0].counter is \"{kind}\", expected \"Coins\"; the first slot always counts coins.");
-                kind = "Coins";
-            }
-
-            ResultsCounter counter = kind switch
-            {
-                "Coins" => slot.AddComponent<ResultsCounterCoins>(),
-                "Food" => slot.AddComponent<ResultsCounterFood>(),
-                "Enemies" => slot.AddComponent<ResultsCounterEnemies>(),
-                _ => BadCounter(world, data, i, kind, slot),
+                ResultsCounter.CounterType.Food => slot.AddComponent<ResultsCounterFood>(),
+                ResultsCounter.CounterType.Enemies => slot.AddComponent<ResultsCounterEnemies>(),
+                _ => slot.AddComponent<ResultsCounterCoins>(),
             };
-            counter.SafeThreshold = threshold;
+            counter.SafeThreshold = slots[i].SafeThreshold;
             slotObjects[i] = slot;
         }
 
@@ -111,33 +89,8 @@ public static class ResultsBuilder
             m.firstResultsCounter = slotObjects[0];
             m.secondResultsCounter = slotObjects[1];
             m.thirdResultsCounter = slotObjects[2];
-            m.foodSafeThreshold = data.Float("foodSafeThreshold", 0.3f, 0, 1);
-            m.enemiesSafeThreshold = data.Float("enemiesSafeThreshold", 0.3f, 0, 1);
+            ResultsData.ReadInto(m, data);
         });
-    }
-
-    private static ResultsCounterCoins BadCounter(World world, SceneData data, int index, string kind, GameObject slot)
-    {
-        world.Log.Warning($"Scene data {data.FileName}: slots[{index}].counter is \"{kind}\", expected \"Coins\", \"Food\" or \"Enemies\"; a coins counter is used.");
-        return slot.AddComponent<ResultsCounterCoins>();
-    }
-
-    /// <summary>Three rewards; a missing or bad one is reported and pays nothing.</summary>
-    private static Price[] ReadRewards(World world, SceneData data)
-    {
-        var prices = GameFlowBuilder.ReadPrices(data, "rewards");
-        if (prices.Count != 3)
-        {
-            world.Log.Warning($"Scene data {data.FileName}: rewards has {prices.Count} good entries, expected 3; a missing one pays nothing.");
-        }
-
-        var result = new Price[3];
-        for (var i = 0; i < 3; i++)
-        {
-            result[i] = i < prices.Count ? prices[i] : new Price(PriceType.Coins, 0);
-        }
-
-        return result;
     }
 
     private static EndOfTheDay BuildEndOfTheDay(World world, Transform canvas, SceneData data, AnimatorController appear)
@@ -169,7 +122,7 @@ public static class ResultsBuilder
 
         var rays = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Rays", Center, new Vector2(0, 170), new Vector2(1500, 1500)), world.Sprites.Get("ui/rays"), raycastTarget: false);
         rays.Color = new Color(1f, 0.86f, 0.45f, 0.9f);
-        rays.GameObject.AddComponent<WinRays>().rotationAngle = data.Float("rays.rotationAngle", 0.3f, -10, 10);
+        rays.GameObject.AddComponent<WinRays>(r => ResultsData.ReadInto(r, data));
 
         var window = UiBuilder.Panel(world, holder.Transform, "Window", Center, new Vector2(0, -30), new Vector2(880, 800));
         window.GameObject.AddComponent<Animator>().Controller = appear;
@@ -212,7 +165,7 @@ public static class ResultsBuilder
             starRect.GameObject.AddComponent<Animator>().Controller = appear;
         }
 
-        var showcase = row.GameObject.AddComponent<ItemGroupShowcase>(s => s.showDelay = data.Float("showcase.starsDelay", 0.35f, 0, 2));
+        var showcase = row.GameObject.AddComponent<ItemGroupShowcase>(s => ResultsData.ReadInto(s, data, "showcase.starsDelay"));
         return row.GameObject.AddComponent<ScreenStars>(s => s.itemGroupShowcase = showcase);
     }
 
@@ -267,7 +220,7 @@ public static class ResultsBuilder
             rowRect.GameObject.AddComponent<Animator>().Controller = appear;
         }
 
-        var showcase = list.GameObject.AddComponent<ItemGroupShowcase>(s => s.showDelay = data.Float("showcase.rowsDelay", 0.3f, 0, 2));
+        var showcase = list.GameObject.AddComponent<ItemGroupShowcase>(s => ResultsData.ReadInto(s, data, "showcase.rowsDelay"));
         return list.GameObject.AddComponent<ResultsDetailsManager>(m => m.itemGroupShowcase = showcase);
     }
 

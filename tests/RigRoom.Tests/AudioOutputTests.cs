@@ -1,6 +1,7 @@
 namespace RigRoom.Tests;
 
 /// <summary>What the game plays reaches the audio device: OpenAL Soft writes its output to a WAV file here.</summary>
+[Collection(DisplayCollection.Name)]
 public class AudioOutputTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using EngineColor = RigRoom.Engine.Core.Color;
 namespace RigRoom.Tests;
 
 /// <summary>The real window clips masked sprites with the stencil: the mask check scene, screenshotted.</summary>
+[Collection(DisplayCollection.Name)]
 public class MaskWindowTests
 {
     private const int Width = 1280;

@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace RigRoom.Tests;
 
 /// <summary>The real window, started as the player starts it, draws the start screen.</summary>
+[Collection(DisplayCollection.Name)]
 public class WindowSmokeTests
 {
     [Theory]

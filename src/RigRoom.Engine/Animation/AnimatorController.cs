@@ -55,7 +55,7 @@ public sealed class AnimatorController
         var state = new AnimatorState(name, clip);
         if (!stateById.TryAdd(state.Id, state))
         {
-            throw new InvalidOperationException($"The controller already has a state \"{name}\".");
+            throw new ArgumentException($"The controller already has a state \"{name}\".", nameof(name));
         }
 
         states.Add(state);

@@ -182,7 +182,7 @@ public sealed class Transform : Component
 
         if (newParent is not null && newParent.IsChildOf(this))
         {
-            throw new InvalidOperationException($"Cannot Parent {GameObject.Name} under its own child {newParent.GameObject.Name}.");
+            throw new ArgumentException($"Cannot parent {GameObject.Name} under its own child {newParent.GameObject.Name}.", nameof(newParent));
         }
 
         var worldPos = Position;

@@ -41,13 +41,7 @@ public sealed class Calendar : Behaviour
                 record.Day = value;
             }
 
-            if (text is not null)
-            {
-                text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
-
-            UpdateSeason(value);
-            OnDayChanged();
+            ShowDay(value);
         }
     }
 
@@ -95,7 +89,19 @@ public sealed class Calendar : Behaviour
             record.IsLoaded = true;
         }
 
-        Day = Day;
+        ShowDay(Day);
+    }
+
+    /// <summary>The day's number, season and the change notice, for a new day and for a tree read anew.</summary>
+    private void ShowDay(int day)
+    {
+        if (text is not null)
+        {
+            text.Text = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        UpdateSeason(day);
+        OnDayChanged();
     }
 
     private void UpdateSeason(int day)

@@ -21,7 +21,10 @@ public sealed class Profile : Behaviour
 
     public event EventHandler<CoinsCollectedArgs>? CoinsCollected;
 
-    public ProfileSaveInfo ProfileSaveInfo => Saver.Instance!.SaveInfo.ProfileSaveInfo;
+    /// <summary>The wallet's record; the wallet is only read once the saver has its tree.</summary>
+    public ProfileSaveInfo ProfileSaveInfo =>
+        (Saver.Instance.Exists() ? Saver.Instance.SaveInfo?.ProfileSaveInfo : null)
+        ?? throw new InvalidOperationException("The wallet was used before the save tree was loaded.");
 
     public int Coins
     {

@@ -15,19 +15,20 @@ public sealed class Saver : Behaviour
 {
     public bool useSaveLoading = true;
 
-    private SaveFile file = null!;
+    private SaveFile? file;
 
     public static Saver? Instance => Singleton<Saver>.Instance;
 
-    public SaveInfo SaveInfo { get; private set; } = null!;
+    /// <summary>The tree in use; none until the saver has started (loaded or made a new one).</summary>
+    public SaveInfo? SaveInfo { get; private set; }
 
     /// <summary>Called after every load or creation of the tree.</summary>
     public event Action? SaveInfoLoaded;
 
-    public string SaveFilePath => file.Path;
+    public string SaveFilePath => File.Path;
 
     /// <summary>Writes the whole tree. A failed write is logged and leaves the last good file in place.</summary>
-    public bool Save() => SaveInfo is not null && file.Save(SaveInfo);
+    public bool Save() => SaveInfo is not null && File.Save(SaveInfo);
 
     public void LoadOrCreateSaveInfo()
     {
@@ -41,21 +42,20 @@ public sealed class Saver : Behaviour
 
     public bool Load()
     {
-        var result = file.Load(Prices);
-        if (result.Status != SaveLoadStatus.Loaded)
+        if (File.Load(Prices) is not { Status: SaveLoadStatus.Loaded, SaveInfo: { } loaded })
         {
             return false;
         }
 
         try
         {
-            SaveInfo = result.SaveInfo!;
+            SaveInfo = loaded;
             SaveInfoLoaded?.Invoke();
         }
         catch (Exception e)
         {
             // A tree that breaks its readers is as bad as an unreadable file: start anew, keep the file aside.
-            file.ReportLoadFailure(e);
+            File.ReportLoadFailure(e);
             return false;
         }
 
@@ -65,17 +65,16 @@ public sealed class Saver : Behaviour
 
     public void CreateNewSaveInfo()
     {
-        SaveInfo = new SaveInfo(Prices);
-        SaveInfo.ProfileSaveInfo.IsLoaded = false;
+        var tree = new SaveInfo(Prices);
+        tree.ProfileSaveInfo.IsLoaded = false;
+        SaveInfo = tree;
         SaveInfoLoaded?.Invoke();
     }
 
-    public void DeleteSaveFile() => file.Delete();
+    public void DeleteSaveFile() => File.Delete();
 
-    protected override void Awake()
-    {
-        file = new SaveFile(World.Application.DataPath, Log);
-    }
+    /// <summary>The save file in this world's data folder, made when first needed.</summary>
+    private SaveFile File => file ??= new SaveFile(World.Application.DataPath, Log);
 
     protected override void Start()
     {

@@ -4,11 +4,13 @@ using RigRoom.Engine.Hosting;
 
 namespace RigRoom.Engine.Tests.Core;
 
-public class HierarchyTests
+public sealed class HierarchyTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
     private World world => host.World;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void World_position_rotation_and_scale_compose_through_parents_and_follow_changes()
@@ -44,7 +46,7 @@ public class HierarchyTests
 
         b.Transform.SetParent(null, worldPositionStays: false);
         AssertClose(new Vector3(-2, 1, 0), b.Transform.Position);
-        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(a.Transform));
+        Assert.Throws<ArgumentException>(() => a.Transform.SetParent(a.Transform));
     }
 
     [Fact]

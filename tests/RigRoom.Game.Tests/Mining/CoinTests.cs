@@ -24,8 +24,8 @@ public sealed class CoinTests : IDisposable
     public void A_plain_coin_is_collected_by_one_tap_and_pays_its_amount_times_the_coin_count_level()
     {
         scene.Start();
-        scene.Flow.Saver.SaveInfo.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
-        scene.Flow.Saver.SaveInfo.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
+        scene.Flow.Saver.SaveInfo!.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
+        scene.Flow.Saver.SaveInfo!.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
         scene.StartDay();
         var (card, coin) = CoinOn(1, VideoCard.CoinType.Normal);
         var before = Wallet.Coins;
@@ -105,7 +105,7 @@ public sealed class CoinTests : IDisposable
     {
         scene.MiningJson = MiningFixture.TwoShelves.Replace("\"autoCollectChances\": [ 0 ]", "\"autoCollectChances\": " + chances);
         scene.Start();
-        var upgrade = scene.Flow.Saver.SaveInfo.UpgradesSaveInfo.AutoCollectChance;
+        var upgrade = scene.Flow.Saver.SaveInfo!.UpgradesSaveInfo.AutoCollectChance;
         for (var i = 0; i < level; i++)
         {
             upgrade.Upgrade();
@@ -187,7 +187,7 @@ public sealed class CoinTests : IDisposable
         Assert.False(waiting.spriteMask!.GameObject.ActiveSelf);
 
         scene.Tap(waiting);
-        scene.Flow.Saver.SaveInfo.TutorialSaveInfo.IsCompletedCollectCoin.Value = true;
+        scene.Flow.Saver.SaveInfo!.TutorialSaveInfo.IsCompletedCollectCoin.Value = true;
         var before = Wallet.Coins;
         var (_, expiring) = CoinOn(1, VideoCard.CoinType.Normal);
         scene.Host.RunSeconds(2.5f);

@@ -25,7 +25,7 @@ public sealed class OfficeResultsTests : IDisposable
     {
         for (var i = 0; i < level; i++)
         {
-            Saver.Instance!.SaveInfo.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
+            Saver.Instance!.SaveInfo!.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
         }
 
         // 60 s of day over 15 s a coin, two cards.

@@ -39,7 +39,7 @@ public sealed class ResultsScreenTests : IDisposable
         scene.SetSlots(Slot(completed[0]), Slot(completed[1]), Slot(completed[2]));
         for (var i = 0; i < level; i++)
         {
-            Flow.Saver.SaveInfo.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
+            Flow.Saver.SaveInfo!.UpgradesSaveInfo.VideoCardCoinCount.Upgrade();
         }
 
         var (coinsBefore, diamondsBefore) = (Flow.Profile.Coins, Flow.Profile.Diamonds);

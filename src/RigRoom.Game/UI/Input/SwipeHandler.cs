@@ -12,7 +12,7 @@ namespace RigRoom.Game.UI.Input;
 /// independent, so above about 0.707 a diagonal matches two directions; at 0.5 a 45-degree swipe matches none.
 /// <para>
 /// The press positions and the event are class-wide, so process-wide: subscribers add and remove themselves
-/// on the class, and game scene tests run one at a time.
+/// on the class, game scene tests run one at a time, and the end of a world resets them all.
 /// </para>
 /// </summary>
 public class SwipeHandler : Behaviour
@@ -28,6 +28,12 @@ public class SwipeHandler : Behaviour
 
     /// <summary>How far (on a unit swipe) the cross axis may stray for a swipe to count as straight.</summary>
     public float sensitivity = 0.5f;
+
+    static SwipeHandler() => ClassWideState.OnReset(() =>
+    {
+        OnSwipeEventHandler = null;
+        firstPressPos = secondPressPos = currentSwipe = Vector2.Zero;
+    });
 
     public delegate void OnSwipeEvent(SwipeType type, Swipe swipe);
 

@@ -40,7 +40,6 @@ public class Coin : ExtendedBehaviour, IItem
     public Action? onCoinDestroyHandler;
 
     private bool collectedForGood;
-    private GameState? subscribedState;
 
     public event EventHandler? Collected;
 
@@ -138,12 +137,7 @@ public class Coin : ExtendedBehaviour, IItem
 
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-        }
-
+        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
         if (MiningSave.IsCoinTutorialCompleted)
         {
             if (destroyDelay != 0)
@@ -182,10 +176,6 @@ public class Coin : ExtendedBehaviour, IItem
     {
         onCoinDestroyHandler?.Invoke();
         onCoinDestroyHandler = null;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-        }
     }
 
     /// <summary>An effect at the coin's place, unparented and unrotated; a missing template spawns nothing.</summary>

@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 namespace RigRoom.Game.Mining;
 
 /// <summary>The one clock every card's progress lights blink by, so the lights of the whole office blink together.</summary>
+[Singleton]
 public class IndicatorsToggle : Behaviour
 {
     public float switchIndicatorDelay = 0.5f;
@@ -10,7 +11,7 @@ public class IndicatorsToggle : Behaviour
     private static readonly VideoCardSwitchEventArgs Off = new(false);
     private bool isOn;
 
-    public static IndicatorsToggle? Instance { get; private set; }
+    public static IndicatorsToggle? Instance => Singleton<IndicatorsToggle>.Instance;
 
     public event EventHandler<VideoCardSwitchEventArgs>? Switched;
 
@@ -24,19 +25,7 @@ public class IndicatorsToggle : Behaviour
 
     protected virtual void OnSwitch(VideoCardSwitchEventArgs args) => Switched?.Invoke(this, args);
 
-    protected override void Awake()
-    {
-        Instance = this;
-        InvokeRepeating(nameof(Switch), switchIndicatorDelay, switchIndicatorDelay);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void Awake() => InvokeRepeating(nameof(Switch), switchIndicatorDelay, switchIndicatorDelay);
 
     /// <summary>Whether the lights are out in this half of the blink.</summary>
     public sealed class VideoCardSwitchEventArgs(bool isOn) : EventArgs

@@ -13,6 +13,7 @@ namespace RigRoom.Game.Mining;
 /// in the buy phase, and a purchase switches that slot's card on. It shows only while the owned cards are below the
 /// limit for the number of offices unlocked.
 /// </summary>
+[Singleton]
 public sealed class NewVideoCard : PurchaseItem
 {
     public List<int> videoCardsLimits = [];
@@ -21,10 +22,7 @@ public sealed class NewVideoCard : PurchaseItem
     public SpriteRenderer? slotRenderer;
     public Collider2D? slotCollider;
 
-    private Profile? subscribedProfile;
-    private Saver? subscribedSaver;
-
-    public static NewVideoCard? Instance { get; private set; }
+    public static NewVideoCard? Instance => Singleton<NewVideoCard>.Instance;
 
     public event EventHandler? Purchased;
 
@@ -76,41 +74,11 @@ public sealed class NewVideoCard : PurchaseItem
         }
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start()
     {
-        subscribedProfile = Profile.Instance;
-        if (subscribedProfile.Exists())
-        {
-            subscribedProfile.CoinsChanged += OnChanged;
-        }
-
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded += UpdateAvailabilityAndPosition;
-        }
-
+        Subscribe(Profile.Instance, p => p.CoinsChanged += OnChanged, p => p.CoinsChanged -= OnChanged);
+        Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UpdateAvailabilityAndPosition, s => s.SaveInfoLoaded -= UpdateAvailabilityAndPosition);
         UpdateAvailabilityAndPosition();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedProfile.Exists())
-        {
-            subscribedProfile.CoinsChanged -= OnChanged;
-        }
-
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= UpdateAvailabilityAndPosition;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void SetShown(bool shown)

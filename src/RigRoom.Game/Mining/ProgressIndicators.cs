@@ -15,7 +15,6 @@ public sealed class ProgressIndicators : Behaviour
     private bool isEnabled = true;
     private Mode mode = Mode.Normal;
     private int activeCount;
-    private IndicatorsToggle? subscribedToggle;
 
     public enum Mode
     {
@@ -51,22 +50,8 @@ public sealed class ProgressIndicators : Behaviour
 
     public void EnableBlinkMode() => mode = Mode.Blink;
 
-    protected override void Start()
-    {
-        subscribedToggle = IndicatorsToggle.Instance;
-        if (subscribedToggle.Exists())
-        {
-            subscribedToggle.Switched += OnSwitched;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedToggle.Exists())
-        {
-            subscribedToggle.Switched -= OnSwitched;
-        }
-    }
+    protected override void Start() =>
+        Subscribe(IndicatorsToggle.Instance, t => t.Switched += OnSwitched, t => t.Switched -= OnSwitched);
 
     private void OnSwitched(object? sender, IndicatorsToggle.VideoCardSwitchEventArgs e)
     {

@@ -22,7 +22,6 @@ public sealed class Repairer : ExtendedBehaviour
     private float repairTime;
     private float startTime;
     private bool isRepairing;
-    private GameState? subscribedState;
 
     public bool IsRepairing => isRepairing;
 
@@ -64,14 +63,8 @@ public sealed class Repairer : ExtendedBehaviour
         holder?.SetActive(false);
     }
 
-    protected override void Start()
-    {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChanged += OnStateChanged;
-        }
-    }
+    protected override void Start() =>
+        Subscribe(GameState.Instance, s => s.StateChanged += OnStateChanged, s => s.StateChanged -= OnStateChanged);
 
     protected override void FixedUpdate()
     {
@@ -82,17 +75,9 @@ public sealed class Repairer : ExtendedBehaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChanged -= OnStateChanged;
-        }
-    }
-
     private void OnStateChanged(object? sender, EventArgs e)
     {
-        if (subscribedState.Exists() && subscribedState.CurrentState == GameState.State.Results && IsInvokingTimeScaled(RepairMethod))
+        if (sender is GameState { CurrentState: GameState.State.Results } && IsInvokingTimeScaled(RepairMethod))
         {
             CancelTimeScaledInvoke(RepairMethod);
             Repair();

@@ -4,11 +4,12 @@ using RigRoom.Game.Core;
 namespace RigRoom.Game.Mining;
 
 /// <summary>The rack that holds every shelf; it answers which shelves hold cards.</summary>
+[Singleton]
 public sealed class Stand : Behaviour
 {
     public readonly List<Shelf> shelves = [];
 
-    public static Stand? Instance { get; private set; }
+    public static Stand? Instance => Singleton<Stand>.Instance;
 
     public void AddShelf(Shelf shelf)
     {
@@ -35,15 +36,5 @@ public sealed class Stand : Behaviour
         }
 
         return null;
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

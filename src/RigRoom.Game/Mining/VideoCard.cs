@@ -46,8 +46,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
     private bool isEnabled;
     private bool isDestroyed;
     private bool isWorking;
-    private Saver? subscribedSaver;
-    private GameState? subscribedState;
 
     public enum CoinType
     {
@@ -314,14 +312,10 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         Neighbours.InitLeftAndRight();
         energyDrain = ComputeEnergyShare();
 
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
+        var saver = Saver.Instance;
+        if (Subscribe(saver, s => s.SaveInfoLoaded += LoadOrCreateSaveInfo, s => s.SaveInfoLoaded -= LoadOrCreateSaveInfo) && saver!.SaveInfo is not null)
         {
-            subscribedSaver.SaveInfoLoaded += LoadOrCreateSaveInfo;
-            if (subscribedSaver.SaveInfo is not null)
-            {
-                LoadOrCreateSaveInfo();
-            }
+            LoadOrCreateSaveInfo();
         }
     }
 
@@ -341,12 +335,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
             Enable();
         }
 
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-        }
-
+        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
         SetFanOn(false);
         progressIndicators?.EnableBlinkMode();
     }
@@ -391,19 +380,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-        }
-
-        CancelTimeScaledInvoke(DoWebDamageMethod);
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= LoadOrCreateSaveInfo;
-        }
-    }
+    protected override void OnDestroy() => CancelTimeScaledInvoke(DoWebDamageMethod);
 
     private void LoadOrCreateSaveInfo()
     {

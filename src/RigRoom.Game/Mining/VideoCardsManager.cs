@@ -13,15 +13,13 @@ namespace RigRoom.Game.Mining;
 /// Start, after the load) and stops with a warning when the slots run out.
 /// </para>
 /// </summary>
+[Singleton]
 public sealed class VideoCardsManager : Behaviour
 {
     public readonly List<VideoCard> ActiveVideoCards = [];
     public float minimumCardsPartWhenOutOfEnergy = 0.25f;
 
-    private Saver? subscribedSaver;
-    private GameState? subscribedState;
-
-    public static VideoCardsManager? Instance { get; private set; }
+    public static VideoCardsManager? Instance => Singleton<VideoCardsManager>.Instance;
 
     public static VideoCardsManagerSaveInfo? SaveInfo => MiningSave.Tree?.VideoCardsManagerSaveInfo;
 
@@ -157,43 +155,13 @@ public sealed class VideoCardsManager : Behaviour
         return result;
     }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        subscribedSaver = Saver.Instance;
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded += UnlockPurchasedCards;
-        }
-    }
+    protected override void Awake() =>
+        Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UnlockPurchasedCards, s => s.SaveInfoLoaded -= UnlockPurchasedCards);
 
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments += OnStateChanged;
-        }
-
+        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
         UnlockPurchasedCards();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedState.Exists())
-        {
-            subscribedState.StateChangedWithArguments -= OnStateChanged;
-        }
-
-        if (subscribedSaver.Exists())
-        {
-            subscribedSaver.SaveInfoLoaded -= UnlockPurchasedCards;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static void AddSlot(List<VideoCard> result, Transform holder, int index)

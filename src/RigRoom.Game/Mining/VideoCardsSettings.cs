@@ -4,6 +4,7 @@ using RigRoom.Engine.Rendering;
 namespace RigRoom.Game.Mining;
 
 /// <summary>Tuning shared by every card of the scene; the templates the cards copy and the durability sprites.</summary>
+[Singleton]
 public sealed class VideoCardsSettings : Behaviour
 {
     public string? DamageNumberPrefab;
@@ -30,15 +31,5 @@ public sealed class VideoCardsSettings : Behaviour
     public int FirstDamageThreshold = 6;
     public int SecondDamageThreshold = 3;
 
-    public static VideoCardsSettings? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static VideoCardsSettings? Instance => Singleton<VideoCardsSettings>.Instance;
 }

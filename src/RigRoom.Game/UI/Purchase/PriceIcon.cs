@@ -12,7 +12,6 @@ public sealed class PriceIcon : Behaviour
     public Image? icon;
     public Sprite? coinsSprite;
     public Sprite? diamondsSprite;
-    private PurchaseItem? subscribed;
 
     public void Refresh()
     {
@@ -26,20 +25,7 @@ public sealed class PriceIcon : Behaviour
 
     protected override void Start()
     {
-        subscribed = item;
-        if (subscribed is not null)
-        {
-            subscribed.PriceUpdated += Refresh;
-        }
-
+        Subscribe(item, i => i.PriceUpdated += Refresh, i => i.PriceUpdated -= Refresh);
         Refresh();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed.Exists())
-        {
-            subscribed.PriceUpdated -= Refresh;
-        }
     }
 }

@@ -26,9 +26,6 @@ public class PurchaseButton : Behaviour
     public Label? priceText;
     public Sprite? currentSprite;
 
-    private Profile? subscribedProfile;
-    private PurchaseItem? subscribedItem;
-
     public virtual Button? ColoredButton => button;
 
     public static Color DisabledColor => Settings.Instance.Exists() ? Settings.Instance.DisabledPurchaseButtonColor : Color.White;
@@ -93,19 +90,19 @@ public class PurchaseButton : Behaviour
 
     protected virtual void OnStarted()
     {
-        subscribedProfile = Profile.Instance;
-        if (subscribedProfile.Exists())
-        {
-            subscribedProfile.CoinsChanged += OnWalletChanged;
-            subscribedProfile.DiamondsChanged += OnWalletChanged;
-        }
-
-        subscribedItem = purchaseItem;
-        if (subscribedItem is not null)
-        {
-            subscribedItem.PriceUpdated += UpdateState;
-        }
-
+        Subscribe(
+            Profile.Instance,
+            p =>
+            {
+                p.CoinsChanged += OnWalletChanged;
+                p.DiamondsChanged += OnWalletChanged;
+            },
+            p =>
+            {
+                p.CoinsChanged -= OnWalletChanged;
+                p.DiamondsChanged -= OnWalletChanged;
+            });
+        Subscribe(purchaseItem, i => i.PriceUpdated += UpdateState, i => i.PriceUpdated -= UpdateState);
         UpdateState();
     }
 
@@ -119,16 +116,6 @@ public class PurchaseButton : Behaviour
     {
         // The button may sit on another object that outlives this component; its clicks must not reach a dead one.
         button?.OnClick.RemoveListener(Purchase);
-        if (subscribedProfile.Exists())
-        {
-            subscribedProfile.CoinsChanged -= OnWalletChanged;
-            subscribedProfile.DiamondsChanged -= OnWalletChanged;
-        }
-
-        if (subscribedItem.Exists())
-        {
-            subscribedItem.PriceUpdated -= UpdateState;
-        }
     }
 
     private void UpdateText()

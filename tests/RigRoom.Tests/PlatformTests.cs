@@ -52,11 +52,29 @@ public class PlatformTests
         Assert.Contains("fonts-imaginary", warning);
     }
 
+    [Fact]
+    public void Within_the_largest_texture_the_atlas_keeps_the_scale_it_was_asked_for()
+    {
+        var image = BuildCheckedAtlas(1f, 8192);
+
+        Assert.Equal(1f, image.Scale);
+    }
+
     [Theory]
-    [InlineData(1f, 8192)]
     [InlineData(1f, 1024)]
     [InlineData(2f, 512)]
-    public void The_atlas_holds_every_sprite_without_overlap_within_the_texture_limit(float scale, int limit)
+    public void Within_a_small_texture_the_atlas_fits_by_scaling_down_never_up(float scale, int limit)
+    {
+        var image = BuildCheckedAtlas(scale, limit);
+
+        Assert.True(image.Scale <= scale);
+    }
+
+    /// <summary>
+    /// Builds the atlas of every shipped sprite and checks what holds at any scale and limit: it fits the
+    /// limit, holds every sprite once without overlap, and leaves no sprite blank.
+    /// </summary>
+    private static AtlasImage BuildCheckedAtlas(float scale, int limit)
     {
         var log = new Log();
         using var sources = SpriteSources.Load(SpriteCatalog.Load(Path.Combine(AppContext.BaseDirectory, "Content", "Sprites"), log), log);
@@ -67,11 +85,6 @@ public class PlatformTests
         Assert.InRange(image.Width, 1, limit);
         Assert.InRange(image.Height, 1, limit);
         Assert.Equal(sources.Sprites.Count + 1, image.Regions.Count);
-        Assert.True(image.Scale <= scale);
-        if (limit >= 8192)
-        {
-            Assert.Equal(scale, image.Scale);
-        }
 
         var regions = image.Regions;
         for (var i = 0; i < regions.Count; i++)
@@ -101,5 +114,7 @@ public class PlatformTests
 
             Assert.True(ink, $"{r.Name} is blank in the atlas");
         }
+
+        return image;
     }
 }

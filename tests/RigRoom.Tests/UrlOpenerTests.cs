@@ -8,38 +8,41 @@ namespace RigRoom.Tests;
 public class UrlOpenerTests
 {
     [Theory]
-    [InlineData("https://store.example.org/app?id=rigroom", true)]
-    [InlineData("HTTPS://STORE.EXAMPLE.ORG/app", true)]
-    [InlineData("https://store.example.org:8443/app", true)]
-    [InlineData("http://store.example.org/app", false)]
-    [InlineData("https://evil.example.net/app", false)]
-    [InlineData("https://store.example.org.evil.example.net/", false)]
-    [InlineData("https://evil.example.net/?https://store.example.org/", false)]
-    [InlineData("https://store.example.org@evil.example.net/", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("store.example.org/app", false)]
-    [InlineData("", false)]
-    [InlineData("--help", false)]
-    public void Opens_only_https_addresses_on_the_allow_list(string url, bool opens)
+    [InlineData("https://store.example.org/app?id=rigroom")]
+    [InlineData("HTTPS://STORE.EXAMPLE.ORG/app")]
+    [InlineData("https://store.example.org:8443/app")]
+    public void Opens_https_addresses_on_the_allow_list_as_one_argument(string url)
     {
         var (opener, started, log) = Create();
 
         opener.Open(url);
 
-        if (opens)
-        {
-            var info = Assert.Single(started);
-            Assert.False(info.UseShellExecute);
-            var argument = Assert.Single(info.ArgumentList);
-            Assert.Equal(new Uri(url).AbsoluteUri, argument);
-            Assert.Contains(log, m => m.Type == LogType.Info && m.Message.Contains(argument));
-        }
-        else
-        {
-            Assert.Empty(started);
-            Assert.Contains(log, m => m.Type == LogType.Warning && m.Message.StartsWith("Refused to open"));
-        }
+        var info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        var argument = Assert.Single(info.ArgumentList);
+        Assert.Equal(new Uri(url).AbsoluteUri, argument);
+        Assert.Contains(log, m => m.Type == LogType.Info && m.Message.Contains(argument));
+    }
+
+    [Theory]
+    [InlineData("http://store.example.org/app")]
+    [InlineData("https://evil.example.net/app")]
+    [InlineData("https://store.example.org.evil.example.net/")]
+    [InlineData("https://evil.example.net/?https://store.example.org/")]
+    [InlineData("https://store.example.org@evil.example.net/")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("store.example.org/app")]
+    [InlineData("")]
+    [InlineData("--help")]
+    public void Refuses_every_other_address_and_says_so(string url)
+    {
+        var (opener, started, log) = Create();
+
+        opener.Open(url);
+
+        Assert.Empty(started);
+        Assert.Contains(log, m => m.Type == LogType.Warning && m.Message.StartsWith("Refused to open"));
     }
 
     [Fact]

@@ -12,21 +12,27 @@ public sealed class WalletTests : IDisposable
 
     private Profile Profile => scene.Profile;
 
+    // The wallet starts with 10 coins and 5 diamonds.
     [Theory]
-    [InlineData(PriceType.Coins, 10, true, 0, 5)]
-    [InlineData(PriceType.Coins, 11, false, 10, 5)]
-    [InlineData(PriceType.Diamonds, 5, true, 10, 0)]
-    [InlineData(PriceType.Diamonds, 6, false, 10, 5)]
-    [InlineData(PriceType.Coins, 0, true, 10, 5)]
-    public void A_price_is_paid_when_the_wallet_holds_at_least_its_value(PriceType type, int value, bool paid, int coinsAfter, int diamondsAfter)
+    [InlineData(PriceType.Coins, 10, 0, 5)]
+    [InlineData(PriceType.Diamonds, 5, 10, 0)]
+    [InlineData(PriceType.Coins, 0, 10, 5)]
+    public void A_price_is_paid_and_saved_when_the_wallet_holds_at_least_its_value(PriceType type, int value, int coinsAfter, int diamondsAfter)
     {
-        Assert.Equal(paid, Profile.TryPurchase(new Price(type, value)));
+        Assert.True(Profile.TryPurchase(new Price(type, value)));
         Assert.Equal((coinsAfter, diamondsAfter), (Profile.Coins, Profile.Diamonds));
-        Assert.Equal(paid, File.Exists(scene.SavePath));
-        if (paid)
-        {
-            Assert.Equal(coinsAfter, SaveInfoReader.ReadFile(scene.SavePath).ProfileSaveInfo.Coins);
-        }
+        Assert.True(File.Exists(scene.SavePath));
+        Assert.Equal(coinsAfter, SaveInfoReader.ReadFile(scene.SavePath).ProfileSaveInfo.Coins);
+    }
+
+    [Theory]
+    [InlineData(PriceType.Coins, 11)]
+    [InlineData(PriceType.Diamonds, 6)]
+    public void A_price_above_the_balance_is_refused_and_nothing_is_taken_or_saved(PriceType type, int value)
+    {
+        Assert.False(Profile.TryPurchase(new Price(type, value)));
+        Assert.Equal((10, 5), (Profile.Coins, Profile.Diamonds));
+        Assert.False(File.Exists(scene.SavePath));
     }
 
     [Fact]

@@ -5,11 +5,26 @@ namespace RigRoom.Game.Tests.Save;
 public sealed class LeveledPropertyTests
 {
     [Theory]
-    [InlineData(0, false, 100)]
-    [InlineData(1, false, 101)]
-    [InlineData(2, false, 102)]
-    [InlineData(3, true, 0)]
-    public void Each_level_buys_the_next_price_until_the_list_runs_out(int level, bool isMax, int price)
+    [InlineData(0, 100)]
+    [InlineData(1, 101)]
+    [InlineData(2, 102)]
+    public void Each_level_buys_the_next_price_until_the_list_runs_out(int level, int price)
+    {
+        var property = Upgraded(level);
+
+        Assert.False(property.IsMaxLevel);
+        Assert.Equal(price, property.CurrentPrice.Value);
+    }
+
+    [Fact]
+    public void Once_the_last_price_is_bought_the_property_is_at_its_highest_level()
+    {
+        var property = Upgraded(3);
+
+        Assert.True(property.IsMaxLevel);
+    }
+
+    private static LeveledProperty Upgraded(int level)
     {
         var property = new LeveledProperty(TestPrices.Prices(100), true);
         for (var i = 0; i < level; i++)
@@ -17,10 +32,6 @@ public sealed class LeveledPropertyTests
             property.Upgrade();
         }
 
-        Assert.Equal(isMax, property.IsMaxLevel);
-        if (!isMax)
-        {
-            Assert.Equal(price, property.CurrentPrice.Value);
-        }
+        return property;
     }
 }

@@ -11,30 +11,32 @@ public sealed class SceneDataTests
     public SceneDataTests() => log.AddSink((type, message, _) => messages.Add((type, message)));
 
     [Theory]
-    [InlineData("""{ "day": { "length": 90 } }""", 90, false)]
-    [InlineData("""{ "day": { } }""", 60, false)]
-    [InlineData("""{ "day": { "length": null } }""", 60, false)]
-    [InlineData("""{ "day": { "length": -5 } }""", 60, true)]
-    [InlineData("""{ "day": { "length": "long" } }""", 60, true)]
-    [InlineData("""{ "day": { "length": 1.5 } }""", 60, true)]
-    [InlineData("""{ "day": 3 }""", 60, false)]
-    public void A_bad_value_is_reported_with_file_field_and_value_and_its_default_used(string json, int expected, bool warned)
+    [InlineData("""{ "day": { "length": 90 } }""", 90)]
+    [InlineData("""{ "day": { } }""", 60)]
+    [InlineData("""{ "day": { "length": null } }""", 60)]
+    [InlineData("""{ "day": 3 }""", 60)]
+    public void A_good_or_missing_value_is_read_without_a_word(string json, int expected)
     {
         var data = SceneData.FromJson(json, "office.json", log);
 
         Assert.Equal(expected, data.Int("day.length", 60, 1, 600));
-        if (warned)
-        {
-            var (type, message) = Assert.Single(messages);
-            Assert.Equal(LogType.Warning, type);
-            Assert.Contains("office.json", message);
-            Assert.Contains("day.length", message);
-            Assert.Contains("60", message);
-        }
-        else
-        {
-            Assert.Empty(messages);
-        }
+        Assert.Empty(messages);
+    }
+
+    [Theory]
+    [InlineData("""{ "day": { "length": -5 } }""")]
+    [InlineData("""{ "day": { "length": "long" } }""")]
+    [InlineData("""{ "day": { "length": 1.5 } }""")]
+    public void A_bad_value_is_reported_with_file_field_and_value_and_its_default_used(string json)
+    {
+        var data = SceneData.FromJson(json, "office.json", log);
+
+        Assert.Equal(60, data.Int("day.length", 60, 1, 600));
+        var (type, message) = Assert.Single(messages);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains("office.json", message);
+        Assert.Contains("day.length", message);
+        Assert.Contains("60", message);
     }
 
     [Fact]

@@ -8,15 +8,38 @@ public sealed class SoundBankTests
     // Building the bank takes a few hundred milliseconds; every test reads the same one.
     private static readonly Lazy<SoundBank> Bank = new(SoundBank.Build);
 
-    public static TheoryData<SoundType> AllSounds()
+    // The sounds that loop: the day's typing and alarms, the two music themes and the sleeping cat.
+    private static readonly SoundType[] Looped = [SoundType.KeyboardTyping, SoundType.Alarms, SoundType.SecondPhase, SoundType.MainTheme, SoundType.CatSleep];
+
+    private static readonly SoundType[] Music = [SoundType.SecondPhase, SoundType.MainTheme];
+
+    // The sounds that run on for seconds, and the effects that take their time.
+    private static readonly SoundType[] Ambience = [SoundType.KeyboardTyping, SoundType.CatSleep];
+
+    private static readonly SoundType[] LongEffects = [SoundType.Alarms, SoundType.Win];
+
+    public static TheoryData<SoundType> AllSounds() => Sounds(_ => true);
+
+    public static TheoryData<SoundType> OneShots() => Sounds(t => !Looped.Contains(t));
+
+    public static TheoryData<SoundType> Loops() => Sounds(Looped.Contains);
+
+    // Every sound with the shortest and longest it may last, in seconds, by its kind.
+    public static TheoryData<SoundType, float, float> Lengths()
     {
-        var data = new TheoryData<SoundType>();
+        var data = new TheoryData<SoundType, float, float>();
         foreach (var type in Enum.GetValues<SoundType>())
-            data.Add(type);
+        {
+            var (shortest, longest) =
+                Music.Contains(type) ? (30f, 60f)
+                : Ambience.Contains(type) ? (2f, 8f)
+                : LongEffects.Contains(type) ? (0.5f, 2f)
+                : (0.03f, 0.5f);
+            data.Add(type, shortest, longest);
+        }
+
         return data;
     }
-
-    private static readonly SoundType[] LongEffects = [SoundType.Alarms, SoundType.Win, SoundType.KeyboardTyping, SoundType.CatSleep];
 
     [Fact]
     public void Members_keep_their_numbers_which_scenes_and_settings_use()
@@ -55,19 +78,9 @@ public sealed class SoundBankTests
     }
 
     [Theory]
-    [MemberData(nameof(AllSounds))]
-    public void Length_suits_the_kind_of_sound(SoundType type)
-    {
-        float seconds = Bank.Value[type].Length;
-        if (SoundBank.IsMusic(type))
-            Assert.InRange(seconds, 30f, 60f);
-        else if (type is SoundType.KeyboardTyping or SoundType.CatSleep)
-            Assert.InRange(seconds, 2f, 8f);
-        else if (LongEffects.Contains(type))
-            Assert.InRange(seconds, 0.5f, 2f);
-        else
-            Assert.InRange(seconds, 0.03f, 0.5f);
-    }
+    [MemberData(nameof(Lengths))]
+    public void Length_suits_the_kind_of_sound(SoundType type, float shortest, float longest) =>
+        Assert.InRange(Bank.Value[type].Length, shortest, longest);
 
     [Theory]
     [MemberData(nameof(AllSounds))]
@@ -79,22 +92,18 @@ public sealed class SoundBankTests
     }
 
     [Theory]
-    [MemberData(nameof(AllSounds))]
+    [MemberData(nameof(OneShots))]
     public void One_shots_start_and_end_on_silence_so_they_do_not_click(SoundType type)
     {
-        if (SoundBank.IsLooped(type))
-            return;
         var samples = Bank.Value[type].Samples;
         Assert.InRange(Math.Abs((int)samples[0]), 0, 100);
         Assert.InRange(Math.Abs((int)samples[^1]), 0, 100);
     }
 
     [Theory]
-    [MemberData(nameof(AllSounds))]
+    [MemberData(nameof(Loops))]
     public void Loops_join_without_a_jump(SoundType type)
     {
-        if (!SoundBank.IsLooped(type))
-            return;
         var samples = Bank.Value[type].Samples;
         var steps = new double[samples.Length - 1];
         for (int i = 1; i < samples.Length; i++)
@@ -109,9 +118,8 @@ public sealed class SoundBankTests
     public void Exactly_the_day_sounds_music_and_cat_loop()
     {
         var looped = Enum.GetValues<SoundType>().Where(SoundBank.IsLooped).ToHashSet();
-        Assert.Equal(
-            new HashSet<SoundType> { SoundType.KeyboardTyping, SoundType.Alarms, SoundType.SecondPhase, SoundType.MainTheme, SoundType.CatSleep },
-            looped);
+        Assert.Equal(Looped.ToHashSet(), looped);
+        Assert.Equal(Music.ToHashSet(), Enum.GetValues<SoundType>().Where(SoundBank.IsMusic).ToHashSet());
         Assert.All(Enum.GetValues<SoundType>().Where(SoundBank.IsMusic), t => Assert.True(SoundBank.IsLooped(t)));
     }
 
@@ -144,6 +152,17 @@ public sealed class SoundBankTests
     public void Asking_for_a_value_outside_the_enumeration_fails()
     {
         Assert.Throws<NotImplementedException>(() => Bank.Value[(SoundType)99]);
+    }
+
+    private static TheoryData<SoundType> Sounds(Func<SoundType, bool> which)
+    {
+        var data = new TheoryData<SoundType>();
+        foreach (var type in Enum.GetValues<SoundType>().Where(which))
+        {
+            data.Add(type);
+        }
+
+        return data;
     }
 
     private static double PeakDecibels(short[] samples) => 20 * Math.Log10(samples.Max(s => Math.Abs((int)s)) / 32768.0);

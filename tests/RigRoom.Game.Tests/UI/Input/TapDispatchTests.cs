@@ -117,18 +117,26 @@ public class TapDispatchTests
         Assert.Equal((0, 1), (front.Taps, back.Taps));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_collider_on_the_ignore_raycast_layer_is_never_tapped(bool withObjectBehind)
+    [Fact]
+    public void A_collider_on_the_ignore_raycast_layer_is_never_tapped()
     {
         var ignored = scene.AddTappable("ignored", 0, 0, -5, Layers.IgnoreRaycast);
-        var behind = withObjectBehind ? scene.AddTappable("behind", 0, 0, 5) : null;
 
         scene.Host.TapWorldAndRun(Vector2.Zero);
 
         Assert.Equal(0, ignored.Taps);
-        Assert.Equal(withObjectBehind ? 1 : 0, behind?.Taps ?? 0);
+        Assert.Empty(scene.Host.Errors);
+    }
+
+    [Fact]
+    public void A_tap_passes_through_a_collider_on_the_ignore_raycast_layer_to_the_object_behind()
+    {
+        var ignored = scene.AddTappable("ignored", 0, 0, -5, Layers.IgnoreRaycast);
+        var behind = scene.AddTappable("behind", 0, 0, 5);
+
+        scene.Host.TapWorldAndRun(Vector2.Zero);
+
+        Assert.Equal((0, 1), (ignored.Taps, behind.Taps));
     }
 
     [Fact]

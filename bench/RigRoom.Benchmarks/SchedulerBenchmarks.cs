@@ -34,6 +34,9 @@ public class SchedulerBenchmarks
         host.RunFrames(500);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
     /// <summary>One frame of 0.02 s: exactly one fixed step.</summary>
     [Benchmark]
     public void FixedStep() => host.World.RunFrame(0.02f);

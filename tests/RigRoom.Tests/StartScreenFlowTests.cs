@@ -16,7 +16,7 @@ public class StartScreenFlowTests
     [InlineData(1680, 720)]
     public void Pressing_Play_shows_Loading_then_builds_the_office(int width, int height)
     {
-        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.StartScreen);
         host.RunFrames(2);

@@ -18,10 +18,12 @@ internal sealed class EventReceiver : Behaviour
     private void Explode() => throw new InvalidOperationException("event handler fault");
 }
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
     // 0.02 s per frame: a time t is reached on frame t / 0.02.
     private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private (Animator Animator, EventReceiver Receiver) Spawn(AnimatorController controller)
     {

@@ -3,9 +3,11 @@ using RigRoom.Engine.Hosting;
 
 namespace RigRoom.Engine.Tests.AudioSources;
 
-public class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     // A tenth of a second of silence at 1 kHz: five 0.02-second frames.
     private AudioSource Spawn(bool loop = false) =>

@@ -3,9 +3,11 @@ using RigRoom.Engine.Hosting;
 
 namespace RigRoom.Engine.Tests.Core;
 
-public class DelayedCallTests
+public sealed class DelayedCallTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private Counter NewCounter() => host.World.CreateObject("c").AddComponent<Counter>();
 

@@ -3,12 +3,14 @@ using RigRoom.Engine.Hosting;
 
 namespace RigRoom.Engine.Tests.Core;
 
-public class DestroyTests
+public sealed class DestroyTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
 
     private World World => host.World;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Destroyed_object_reads_as_gone_at_once_and_is_torn_down_at_the_end_of_the_frame()

@@ -3,12 +3,14 @@ using RigRoom.Engine.Hosting;
 
 namespace RigRoom.Engine.Tests.Core;
 
-public class LifecycleTests
+public sealed class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
 
     private World World => host.World;
+
+    public void Dispose() => host.Dispose();
 
     private Recorder Add(GameObject o, string tag) => o.AddComponent(new Recorder { Journal = journal, Tag = tag });
 
@@ -186,12 +188,14 @@ public class LifecycleTests
     }
 }
 
-public class ActivationEdgeTests
+public sealed class ActivationEdgeTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
 
     private World World => host.World;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_component_added_in_awake_while_its_object_first_activates_is_awoken_once_and_the_walk_goes_on()

@@ -5,7 +5,7 @@ using RigRoom.Engine.Scenes;
 
 namespace RigRoom.Engine.Tests.Core;
 
-public class SceneTests
+public sealed class SceneTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
@@ -22,6 +22,8 @@ public class SceneTests
         });
         World.Scenes.ActiveSceneChanged += (from, to) => journal.Add($"changed {from.Name}->{to.Name}");
     }
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_load_destroys_the_old_scene_builds_the_new_one_then_notifies_then_starts()

@@ -14,7 +14,7 @@ public class TimeTests
     [InlineData(0.02f, 0f, 1f, 50, 0)]
     public void Fixed_steps_follow_scaled_time(float frame, float fixedStep, float timeScale, int frames, int expectedSteps)
     {
-        var host = new HeadlessHost(new HeadlessOptions { FrameDelta = frame });
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = frame });
         host.World.Time.FixedDeltaTime = fixedStep;
         host.World.Time.TimeScale = timeScale;
         var counter = host.World.CreateObject("o").AddComponent(new Recorder());
@@ -27,7 +27,7 @@ public class TimeTests
     [Fact]
     public void Inside_a_fixed_step_the_current_time_is_the_fixed_clock()
     {
-        var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.05f });
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.05f });
         host.World.Time.FixedDeltaTime = 0.02f;
         var seen = new List<(float Time, float Fixed)>();
         var r = host.World.CreateObject("o").AddComponent(new Recorder());
@@ -44,7 +44,7 @@ public class TimeTests
     [Fact]
     public void A_pause_that_zeroes_time_scale_and_fixed_step_freezes_everything_and_resumes_cleanly()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var time = host.World.Time;
         var r = host.World.CreateObject("o").AddComponent(new Recorder());
         host.RunFrames(10);

@@ -5,11 +5,13 @@ using RigRoom.Engine.Rendering;
 
 namespace RigRoom.Engine.Tests.Rendering;
 
-public class DrawListTests
+public sealed class DrawListTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
     public DrawListTests() => host.World.SortingLayers.Configure(["Background", "Default", "Cards", "Effects"]);
+
+    public void Dispose() => host.Dispose();
 
     private World World => host.World;
 

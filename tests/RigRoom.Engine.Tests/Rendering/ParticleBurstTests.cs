@@ -5,9 +5,11 @@ using RigRoom.Engine.Rendering;
 
 namespace RigRoom.Engine.Tests.Rendering;
 
-public class ParticleBurstTests
+public sealed class ParticleBurstTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private ParticleBurst Spawn(Action<ParticleBurst>? configure = null) =>
         host.World.CreateObject("sparks").AddComponent<ParticleBurst>(p =>

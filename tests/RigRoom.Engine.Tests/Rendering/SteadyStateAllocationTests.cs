@@ -12,7 +12,7 @@ public class SteadyStateAllocationTests
     [Fact]
     public void Frames_draw_lists_animation_and_hit_tests_allocate_nothing_once_warm()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var world = host.World;
         var camera = world.CreateObject("camera").AddComponent<Camera>();
         var sprite = world.Sprites.Register("coins/gold", new Vector2(64, 64));
@@ -69,7 +69,7 @@ public class SteadyStateAllocationTests
     [Fact]
     public void An_animator_that_keeps_changing_state_allocates_nothing_once_warm()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var controller = new AnimatorController();
         var blinkClip = new AnimationClip("blink").Scale("", (0f, Vector3.One), (0.04f, new Vector3(1, 0.2f, 1)));
         var idleClip = new AnimationClip("idle").Scale("", (0f, Vector3.One), (0.06f, Vector3.One));

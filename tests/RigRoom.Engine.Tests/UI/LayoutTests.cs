@@ -12,7 +12,7 @@ public class LayoutTests
     [InlineData(1920, 1080)]
     public void Anchored_corners_stay_in_their_corners_at_any_aspect(int width, int height)
     {
-        var scene = new UiScene(width, height);
+        using var scene = new UiScene(width, height);
         var o = scene.World.CreateObject("CoinsPanel", scene.Canvas.Transform);
         var rect = o.AddComponent<RectTransform>(r =>
         {
@@ -33,7 +33,7 @@ public class LayoutTests
     [Fact]
     public void Stretched_children_follow_the_parent_with_their_insets()
     {
-        var scene = new UiScene(1920, 1080);
+        using var scene = new UiScene(1920, 1080);
         var window = scene.AddImage("Window", new Vector2(960, 540), new Vector2(800, 600));
         var o = scene.World.CreateObject("Body", window.Transform);
         var body = o.AddComponent<RectTransform>(r =>
@@ -51,7 +51,7 @@ public class LayoutTests
     [Fact]
     public void Scale_and_rotation_turn_about_the_pivot_and_move_the_hit_area()
     {
-        var scene = new UiScene(1920, 1080);
+        using var scene = new UiScene(1920, 1080);
         var bar = scene.AddImage("Bar", new Vector2(960, 540), new Vector2(400, 20));
 
         bar.Transform.LocalRotation = 90;
@@ -65,7 +65,7 @@ public class LayoutTests
     [Fact]
     public void A_screen_position_can_be_set_back_from_a_point()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var label = scene.AddImage("Reward", new Vector2(100, 100), new Vector2(50, 50));
 
         label.RectTransform.SetScreenPosition(new Vector2(300, 200));

@@ -5,11 +5,13 @@ using RigRoom.Engine.UI;
 
 namespace RigRoom.Engine.Tests.UI;
 
-public class PointerTests
+public sealed class PointerTests : IDisposable
 {
     private static readonly Vector2 Centre = new(960, 540);
     private static readonly Vector2 ButtonSize = new(300, 120);
     private readonly UiScene scene = new();
+
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(true, 0, 0, 1)]

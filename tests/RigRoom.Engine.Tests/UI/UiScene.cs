@@ -9,7 +9,7 @@ namespace RigRoom.Engine.Tests.UI;
 /// A 1280×720 headless screen (canvas scale 2/3) with one canvas and helpers to add controls by their rectangle in
 /// reference pixels. Positions are the pivot's, measured from the canvas's bottom-left corner.
 /// </summary>
-internal sealed class UiScene
+internal sealed class UiScene : IDisposable
 {
     public UiScene(int width = 1280, int height = 720)
     {
@@ -24,6 +24,8 @@ internal sealed class UiScene
     public Canvas Canvas { get; }
 
     public float Scale => World.Screen.Height / 1080f;
+
+    public void Dispose() => Host.Dispose();
 
     public Canvas NewCanvas(string name, int sortingOrder)
     {

@@ -4,9 +4,11 @@ using RigRoom.Game.Core;
 
 namespace RigRoom.Game.Tests.Core;
 
-public class ExtendedBehaviourTests
+public sealed class ExtendedBehaviourTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private Probe NewProbe(float fixedStep = 0.02f)
     {

@@ -9,7 +9,7 @@ public sealed class StateVisibilityTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public void Dispose() => host.World.DestroyAll();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_destroyed_switch_leaves_the_state_it_followed_even_when_another_state_has_taken_the_instance()

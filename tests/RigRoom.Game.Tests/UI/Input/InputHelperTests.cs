@@ -16,9 +16,11 @@ public sealed class QueryProbe : Behaviour
         Seen = (InputHelper.IsStartingTouch(), InputHelper.IsStartingTouchOrClick(), InputHelper.IsOverUiObject);
 }
 
-public class InputHelperTests
+public sealed class InputHelperTests : IDisposable
 {
     private readonly InputScene scene = new();
+
+    public void Dispose() => scene.Dispose();
 
     // touches: "" none, "B" one finger beginning, "SB" a held finger and a second beginning, "M" a moving finger.
     [Theory]
@@ -62,7 +64,7 @@ public class InputHelperTests
     {
         // The scene's instance belongs to another world, which has no input at all.
         Assert.Same(scene.Helper, InputHelper.Instance);
-        var other = new HeadlessHost();
+        using var other = new HeadlessHost();
         var probe = other.World.CreateObject("probe").AddComponent<QueryProbe>();
         other.World.Input.SetTouches([InputScene.Finger(0, InputScene.Centre, TouchPhase.Began)]);
 

@@ -31,7 +31,7 @@ public sealed class UiStub : IPointerUiQuery
 /// A play field on the headless host: a camera at the origin (1280×720, 10.8 world units high, so one
 /// world unit is 66⅔ pixels and the screen centre is the world origin) and the three input components.
 /// </summary>
-public sealed class InputScene
+public sealed class InputScene : IDisposable
 {
     public InputScene()
     {
@@ -59,6 +59,8 @@ public sealed class InputScene
     public RaycastSender Sender { get; }
 
     public SwipeHandler Swipes { get; }
+
+    public void Dispose() => Host.Dispose();
 
     /// <summary>A 2×2 tappable box centred at (x, y) at depth z.</summary>
     public Tappable AddTappable(string name, float x = 0, float y = 0, float z = 0, int layer = Layers.Default)

@@ -13,7 +13,11 @@ public sealed class SwipeHandlerTests : IDisposable
 
     public SwipeHandlerTests() => OnSwipeEventHandler += Record;
 
-    public void Dispose() => OnSwipeEventHandler -= Record;
+    public void Dispose()
+    {
+        OnSwipeEventHandler -= Record;
+        scene.Dispose();
+    }
 
     // A drag from the screen centre, as an angle from straight up (clockwise) and a length in pixels.
     [Theory]

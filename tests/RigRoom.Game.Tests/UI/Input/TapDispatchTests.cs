@@ -4,9 +4,11 @@ using RigRoom.Engine.Input;
 
 namespace RigRoom.Game.Tests.UI.Input;
 
-public class TapDispatchTests
+public sealed class TapDispatchTests : IDisposable
 {
     private readonly InputScene scene = new();
+
+    public void Dispose() => scene.Dispose();
 
     public enum Pointer
     {

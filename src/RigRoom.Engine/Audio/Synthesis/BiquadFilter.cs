@@ -7,8 +7,8 @@ namespace RigRoom.Engine.Audio.Synthesis;
 /// </summary>
 public struct BiquadFilter
 {
-    private double _b0, _b1, _b2, _a1, _a2;
-    private double _z1, _z2;
+    private double b0, b1, b2, a1, a2;
+    private double z1, z2;
 
     public BiquadFilter(FilterType type, float cutoffHertz, float q, int sampleRate)
     {
@@ -64,24 +64,24 @@ public struct BiquadFilter
                 break;
         }
 
-        _b0 = b0 / a0;
-        _b1 = b1 / a0;
-        _b2 = b2 / a0;
-        _a1 = -2.0 * cos / a0;
-        _a2 = (1.0 - alpha) / a0;
+        this.b0 = b0 / a0;
+        this.b1 = b1 / a0;
+        this.b2 = b2 / a0;
+        a1 = -2.0 * cos / a0;
+        a2 = (1.0 - alpha) / a0;
     }
 
     public float Process(float input)
     {
-        double y = _b0 * input + _z1;
-        _z1 = _b1 * input - _a1 * y + _z2;
-        _z2 = _b2 * input - _a2 * y;
+        double y = b0 * input + z1;
+        z1 = b1 * input - a1 * y + z2;
+        z2 = b2 * input - a2 * y;
         return (float)y;
     }
 
     public void Process(Span<float> buffer)
     {
-        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2, z1 = _z1, z2 = _z2;
+        double b0 = this.b0, b1 = this.b1, b2 = this.b2, a1 = this.a1, a2 = this.a2, z1 = this.z1, z2 = this.z2;
         for (int i = 0; i < buffer.Length; i++)
         {
             double x = buffer[i];
@@ -91,8 +91,8 @@ public struct BiquadFilter
             buffer[i] = (float)y;
         }
 
-        _z1 = z1;
-        _z2 = z2;
+        this.z1 = z1;
+        this.z2 = z2;
     }
 
     /// <summary>

@@ -18,7 +18,9 @@ public static class DampedSine
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(decaySeconds, 0f);
         ArgumentOutOfRangeException.ThrowIfNegative(hertz);
         if (hertz >= sampleRate / 2f)
+        {
             return;
+        }
 
         double w = 2.0 * Math.PI * hertz / sampleRate;
         double r = Math.Pow(0.001, 1.0 / (decaySeconds * sampleRate));

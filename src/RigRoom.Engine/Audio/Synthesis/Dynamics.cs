@@ -10,27 +10,42 @@ public static class Dynamics
     {
         float peak = 0f;
         foreach (float sample in buffer)
+        {
             peak = Math.Max(peak, Math.Abs(sample));
+        }
+
         return peak;
     }
 
     public static float Rms(ReadOnlySpan<float> buffer)
     {
         if (buffer.IsEmpty)
+        {
             return 0f;
+        }
+
         double sum = 0;
         foreach (float sample in buffer)
+        {
             sum += sample * (double)sample;
+        }
+
         return (float)Math.Sqrt(sum / buffer.Length);
     }
 
     public static float Mean(ReadOnlySpan<float> buffer)
     {
         if (buffer.IsEmpty)
+        {
             return 0f;
+        }
+
         double sum = 0;
         foreach (float sample in buffer)
+        {
             sum += sample;
+        }
+
         return (float)(sum / buffer.Length);
     }
 
@@ -42,7 +57,9 @@ public static class Dynamics
     {
         float mean = Mean(buffer);
         for (int i = 0; i < buffer.Length; i++)
+        {
             buffer[i] -= mean;
+        }
     }
 
     /// <summary>
@@ -62,7 +79,10 @@ public static class Dynamics
             float x = buffer[i];
             float magnitude = Math.Abs(x);
             if (magnitude <= threshold)
+            {
                 continue;
+            }
+
             float over = (magnitude - threshold) / room;
             float bent = threshold + room * over / (1f + over);
             buffer[i] = x < 0 ? -bent : bent;
@@ -74,7 +94,10 @@ public static class Dynamics
     {
         float peak = Peak(buffer);
         if (peak <= 0f)
+        {
             return 1f;
+        }
+
         float gain = targetPeak / peak;
         Mix.Scale(buffer, gain);
         return gain;
@@ -90,7 +113,10 @@ public static class Dynamics
         ArgumentOutOfRangeException.ThrowIfLessThan(drive, 1f);
         NormalizePeak(buffer, targetPeak * drive);
         if (drive > 1f)
+        {
             SoftLimit(buffer, targetPeak, 1f / drive);
+        }
+
         NormalizePeak(buffer, targetPeak);
     }
 }

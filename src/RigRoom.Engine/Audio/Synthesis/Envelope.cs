@@ -16,7 +16,9 @@ public static class Envelope
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(decaySeconds, 0f);
         int attack = Math.Min(buffer.Length, Math.Max(0, (int)Math.Round(attackSeconds * sampleRate)));
         for (int i = 0; i < attack; i++)
+        {
             buffer[i] *= (float)i / attack;
+        }
 
         double factor = Math.Pow(Minus60Decibels, 1.0 / (decaySeconds * sampleRate));
         double level = 1.0;
@@ -32,7 +34,9 @@ public static class Envelope
     {
         int n = Math.Min(samples, buffer.Length);
         for (int i = 0; i < n; i++)
+        {
             buffer[i] *= (float)i / n;
+        }
     }
 
     /// <summary>Linear ramp to silence over the last <paramref name="samples"/>, ending on exactly 0.</summary>
@@ -41,7 +45,9 @@ public static class Envelope
         int n = Math.Min(samples, buffer.Length);
         int start = buffer.Length - n;
         for (int i = 0; i < n; i++)
+        {
             buffer[start + i] *= (float)(n - 1 - i) / n;
+        }
     }
 
     /// <summary>
@@ -59,7 +65,9 @@ public static class Envelope
             buffer[i] *= 1f - half + half * SineTable.Lookup(phase);
             phase += step;
             if (phase >= 1.0)
+            {
                 phase -= Math.Floor(phase);
+            }
         }
     }
 }

@@ -1,5 +1,9 @@
 namespace RigRoom.Engine.Audio.Synthesis;
 
+/// <summary>
+/// Which band a <see cref="BiquadFilter"/> passes. The three differ only in the coefficients the filter works
+/// out from its cutoff and Q, so one processing loop serves them all.
+/// </summary>
 public enum FilterType
 {
     LowPass,

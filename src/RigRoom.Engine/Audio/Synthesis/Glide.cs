@@ -15,9 +15,15 @@ public readonly record struct Glide(float From, float To, float Seconds)
     public float At(float seconds)
     {
         if (Seconds <= 0f || seconds >= Seconds)
+        {
             return To;
+        }
+
         if (seconds <= 0f)
+        {
             return From;
+        }
+
         return From * MathF.Pow(To / From, seconds / Seconds);
     }
 }

@@ -1,21 +1,5 @@
 namespace RigRoom.Engine.Audio.Synthesis;
 
-/// <summary>
-/// Renders one note into <paramref name="voice"/>, which arrives cleared and is as long as the note's
-/// gate plus the instrument's release. The sequencer applies velocity and track gain to the result;
-/// the renderer may also use the velocity for timbre (a harder note brighter).
-/// </summary>
-public delegate void NoteRenderer(Span<float> voice, in NoteContext note);
-
-/// <summary>What a <see cref="NoteRenderer"/> knows of the note it plays.</summary>
-/// <param name="Frequency">Pitch in hertz.</param>
-/// <param name="Midi">Pitch as a MIDI note.</param>
-/// <param name="Velocity">Loudness 0 to 1.</param>
-/// <param name="GateSamples">Samples the note is held; the release follows.</param>
-/// <param name="SampleRate">Samples per second.</param>
-/// <param name="Seed">Differs per note and is stable between runs: the note's own noise or variation.</param>
-public readonly record struct NoteContext(float Frequency, float Midi, float Velocity, int GateSamples, int SampleRate, uint Seed);
-
 /// <summary>An instrument: how it renders a note, and how long it rings after the note is let go.</summary>
 public sealed class Instrument
 {

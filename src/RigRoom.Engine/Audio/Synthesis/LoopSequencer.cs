@@ -9,7 +9,7 @@ namespace RigRoom.Engine.Audio.Synthesis;
 /// </summary>
 public sealed class LoopSequencer
 {
-    private readonly List<LoopTrack> _tracks = [];
+    private readonly List<LoopTrack> tracks = [];
 
     public LoopSequencer(double beatsPerMinute, double lengthBeats, int sampleRate = AudioClip.DefaultSampleRate)
     {
@@ -32,14 +32,14 @@ public sealed class LoopSequencer
 
     public double SecondsPerBeat => 60.0 / BeatsPerMinute;
 
-    public IReadOnlyList<LoopTrack> Tracks => _tracks;
+    public IReadOnlyList<LoopTrack> Tracks => tracks;
 
     public int SampleAt(double beat) => (int)Math.Round(beat * SecondsPerBeat * SampleRate);
 
     public LoopTrack AddTrack(Instrument instrument, float gain = 1f)
     {
         var track = new LoopTrack(instrument, gain);
-        _tracks.Add(track);
+        tracks.Add(track);
         return track;
     }
 
@@ -55,15 +55,17 @@ public sealed class LoopSequencer
     public void RenderInto(Span<float> output)
     {
         if (output.Length != LengthSamples)
+        {
             throw new ArgumentException($"The loop is {LengthSamples} samples long.", nameof(output));
+        }
 
         // One scratch buffer serves every note that is not reused: rendering allocates per track or
         // per distinct repeatable note, never per sample.
         float[] scratch = [];
         var rendered = new Dictionary<(float Midi, int Gate, float Velocity), float[]>();
-        for (int t = 0; t < _tracks.Count; t++)
+        for (int t = 0; t < tracks.Count; t++)
         {
-            var track = _tracks[t];
+            var track = tracks[t];
             var instrument = track.Instrument;
             int release = (int)Math.Round(instrument.ReleaseSeconds * SampleRate);
             rendered.Clear();
@@ -96,7 +98,10 @@ public sealed class LoopSequencer
                 else
                 {
                     if (scratch.Length < length)
+                    {
                         scratch = new float[Math.Max(length, scratch.Length * 2)];
+                    }
+
                     var span = scratch.AsSpan(0, length);
                     span.Clear();
                     instrument.Render(span, context);
@@ -107,35 +112,9 @@ public sealed class LoopSequencer
             }
 
             foreach (var samples in rendered.Values)
+            {
                 ArrayPool<float>.Shared.Return(samples);
+            }
         }
     }
-}
-
-/// <summary>The notes one instrument plays in a loop.</summary>
-public sealed class LoopTrack
-{
-    private readonly List<Note> _notes = [];
-
-    internal LoopTrack(Instrument instrument, float gain)
-    {
-        ArgumentNullException.ThrowIfNull(instrument);
-        Instrument = instrument;
-        Gain = gain;
-    }
-
-    public Instrument Instrument { get; }
-
-    public float Gain { get; }
-
-    public IReadOnlyList<Note> Notes => _notes;
-
-    public LoopTrack Add(Note note)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(note.Beats);
-        _notes.Add(note);
-        return this;
-    }
-
-    public LoopTrack Add(double beat, double beats, float midi, float velocity = 1f) => Add(new Note(beat, beats, midi, velocity));
 }

@@ -15,7 +15,9 @@ public static class Mix
         int from = Math.Max(0, -offset);
         int to = Math.Min(voice.Length, destination.Length - offset);
         if (to > from)
+        {
             AddScaled(destination.Slice(offset + from, to - from), voice[from..to], gain);
+        }
     }
 
     /// <summary>
@@ -26,7 +28,10 @@ public static class Mix
     {
         int length = destination.Length;
         if (length == 0)
+        {
             return;
+        }
+
         int position = ((offset % length) + length) % length;
         int done = 0;
         while (done < voice.Length)
@@ -42,9 +47,14 @@ public static class Mix
     {
         var vectors = MemoryMarshal.Cast<float, Vector<float>>(buffer);
         for (int i = 0; i < vectors.Length; i++)
+        {
             vectors[i] *= gain;
+        }
+
         for (int i = vectors.Length * Vector<float>.Count; i < buffer.Length; i++)
+        {
             buffer[i] *= gain;
+        }
     }
 
     /// <summary>
@@ -56,8 +66,13 @@ public static class Mix
         var targetVectors = MemoryMarshal.Cast<float, Vector<float>>(target);
         var sourceVectors = MemoryMarshal.Cast<float, Vector<float>>(source);
         for (int i = 0; i < targetVectors.Length; i++)
+        {
             targetVectors[i] += sourceVectors[i] * gain;
+        }
+
         for (int i = targetVectors.Length * Vector<float>.Count; i < target.Length; i++)
+        {
             target[i] += source[i] * gain;
+        }
     }
 }

@@ -9,14 +9,16 @@ namespace RigRoom.Engine.Audio.Synthesis;
 /// </summary>
 public struct NoiseGenerator
 {
-    private uint _state;
+    private uint state;
 
     public NoiseGenerator(uint seed)
     {
         // A zero state would stay zero forever; mixing the seed also spreads nearby seeds apart.
-        _state = Mix(seed);
-        if (_state == 0)
-            _state = 0x9E3779B9u;
+        state = Mix(seed);
+        if (state == 0)
+        {
+            state = 0x9E3779B9u;
+        }
     }
 
     private static uint Mix(uint x)
@@ -32,11 +34,11 @@ public struct NoiseGenerator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint NextUInt()
     {
-        uint x = _state;
+        uint x = state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        _state = x;
+        state = x;
         return x;
     }
 
@@ -62,6 +64,8 @@ public struct NoiseGenerator
     public void Add(Span<float> destination, float gain = 1f)
     {
         for (int i = 0; i < destination.Length; i++)
+        {
             destination[i] += NextSigned() * gain;
+        }
     }
 }

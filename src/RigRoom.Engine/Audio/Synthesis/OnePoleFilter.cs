@@ -6,17 +6,17 @@ namespace RigRoom.Engine.Audio.Synthesis;
 /// </summary>
 public struct OnePoleFilter
 {
-    private readonly float _coefficient;
-    private readonly bool _highPass;
-    private float _state;
+    private readonly float coefficient;
+    private readonly bool highPass;
+    private float state;
 
     private OnePoleFilter(float cutoffHertz, int sampleRate, bool highPass)
     {
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(cutoffHertz, 0f);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(sampleRate, 0);
-        _coefficient = (float)(1.0 - Math.Exp(-2.0 * Math.PI * cutoffHertz / sampleRate));
-        _highPass = highPass;
-        _state = 0f;
+        coefficient = (float)(1.0 - Math.Exp(-2.0 * Math.PI * cutoffHertz / sampleRate));
+        this.highPass = highPass;
+        state = 0f;
     }
 
     public static OnePoleFilter LowPass(float cutoffHertz, int sampleRate) => new(cutoffHertz, sampleRate, false);
@@ -25,14 +25,14 @@ public struct OnePoleFilter
 
     public float Process(float input)
     {
-        _state += _coefficient * (input - _state);
-        return _highPass ? input - _state : _state;
+        state += coefficient * (input - state);
+        return highPass ? input - state : state;
     }
 
     public void Process(Span<float> buffer)
     {
-        float a = _coefficient, state = _state;
-        if (_highPass)
+        float a = coefficient, state = this.state;
+        if (highPass)
         {
             for (int i = 0; i < buffer.Length; i++)
             {
@@ -50,7 +50,7 @@ public struct OnePoleFilter
             }
         }
 
-        _state = state;
+        this.state = state;
     }
 
     /// <summary>

@@ -10,8 +10,8 @@ namespace RigRoom.Engine.Audio.Synthesis;
 /// </summary>
 public struct Oscillator
 {
-    private double _phase;
-    private NoiseGenerator _noise;
+    private double phase;
+    private NoiseGenerator noise;
 
     /// <param name="waveform">The wave shape.</param>
     /// <param name="pulseWidth">Duty cycle of <see cref="Waveform.Square"/>, in (0, 1).</param>
@@ -23,8 +23,8 @@ public struct Oscillator
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(pulseWidth, 1f);
         Waveform = waveform;
         PulseWidth = pulseWidth;
-        _phase = phase - Math.Floor(phase);
-        _noise = new NoiseGenerator(seed);
+        this.phase = phase - Math.Floor(phase);
+        noise = new NoiseGenerator(seed);
     }
 
     public Waveform Waveform { get; }
@@ -32,7 +32,7 @@ public struct Oscillator
     public float PulseWidth { get; }
 
     /// <summary>Current phase in cycles, in [0, 1).</summary>
-    public readonly double Phase => _phase;
+    public readonly double Phase => phase;
 
     /// <summary>Overwrites <paramref name="destination"/> with the wave.</summary>
     public void Render(Span<float> destination, Glide frequency, int sampleRate, float gain = 1f) =>
@@ -49,7 +49,10 @@ public struct Oscillator
     public void Add(Span<float> destination, ReadOnlySpan<float> frequencies, int sampleRate, float gain = 1f)
     {
         if (frequencies.Length < destination.Length)
+        {
             throw new ArgumentException("One frequency is needed per sample.", nameof(frequencies));
+        }
+
         Generate(destination, default, sampleRate, gain, add: true, frequencies);
     }
 
@@ -59,7 +62,7 @@ public struct Oscillator
         var glide = new GlideStepper(frequency, sampleRate);
         bool perSample = !frequencies.IsEmpty;
         float perHertz = 1f / sampleRate;
-        double phase = _phase;
+        double phase = this.phase;
         float pulseWidth = PulseWidth;
         var waveform = Waveform;
 
@@ -72,20 +75,27 @@ public struct Oscillator
                 Waveform.Triangle => Triangle(phase),
                 Waveform.Square => Pulse(phase, dt, pulseWidth),
                 Waveform.Saw => (float)(2.0 * phase - 1.0 - PolyBlep(phase, dt)),
-                _ => _noise.NextSigned(),
+                _ => noise.NextSigned(),
             };
             if (add)
+            {
                 destination[i] += value * gain;
+            }
             else
+            {
                 destination[i] = value * gain;
+            }
 
             phase += dt;
             if (phase >= 1.0)
+            {
                 phase -= Math.Floor(phase);
+            }
+
             glide.Advance();
         }
 
-        _phase = phase;
+        this.phase = phase;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -94,7 +104,10 @@ public struct Oscillator
         // Starts at zero and rises, like the sine, so a note begun at phase 0 has no step.
         double t = phase + 0.25;
         if (t >= 1.0)
+        {
             t -= 1.0;
+        }
+
         return (float)(4.0 * Math.Abs(t - 0.5) - 1.0) * -1f;
     }
 
@@ -105,7 +118,10 @@ public struct Oscillator
         value += PolyBlep(phase, dt);
         double falling = phase - width;
         if (falling < 0)
+        {
             falling += 1.0;
+        }
+
         value -= PolyBlep(falling, dt);
         return (float)value;
     }
@@ -127,43 +143,5 @@ public struct Oscillator
         }
 
         return 0.0;
-    }
-}
-
-/// <summary>Per-sample phase increment of a <see cref="Glide"/>, updated by one multiply per sample.</summary>
-internal struct GlideStepper
-{
-    private readonly double _ratio;
-    private readonly double _final;
-    private int _remaining;
-
-    public GlideStepper(Glide glide, int sampleRate)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(glide.From);
-        ArgumentOutOfRangeException.ThrowIfNegative(glide.To);
-        _final = glide.To / (double)sampleRate;
-        _remaining = (int)Math.Round(glide.Seconds * sampleRate);
-        if (_remaining <= 0 || glide.From <= 0f || glide.To <= 0f)
-        {
-            _remaining = 0;
-            Increment = _final;
-            _ratio = 1.0;
-            return;
-        }
-
-        Increment = glide.From / (double)sampleRate;
-        _ratio = Math.Pow(glide.To / (double)glide.From, 1.0 / _remaining);
-    }
-
-    public double Increment { get; private set; }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Advance()
-    {
-        if (_remaining <= 0)
-            return;
-        Increment *= _ratio;
-        if (--_remaining == 0)
-            Increment = _final;
     }
 }

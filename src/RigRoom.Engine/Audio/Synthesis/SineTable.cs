@@ -17,7 +17,10 @@ internal static class SineTable
     {
         var table = new float[Size + 1];
         for (int i = 0; i <= Size; i++)
+        {
             table[i] = (float)Math.Sin(2.0 * Math.PI * i / Size);
+        }
+
         return table;
     }
 

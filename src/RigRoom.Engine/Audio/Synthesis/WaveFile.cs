@@ -29,7 +29,10 @@ public static class WaveFile
 
         var data = new byte[dataBytes];
         for (int i = 0; i < clip.Samples.Length; i++)
+        {
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), clip.Samples[i]);
+        }
+
         stream.Write(data);
     }
 }

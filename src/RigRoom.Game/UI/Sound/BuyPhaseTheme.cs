@@ -49,7 +49,9 @@ internal static class BuyPhaseTheme
             double start = bar * 4;
             int section = bar / 4;
             foreach (var (beat, beats, velocity) in KeysRhythm(section, bar))
+            {
                 AddRolledChord(keys, chord, start + beat, beats, velocity, ref random);
+            }
 
             if (section == 0)
             {
@@ -66,20 +68,26 @@ internal static class BuyPhaseTheme
             if (section >= 2)
             {
                 foreach (int midi in chord.Voicing)
+                {
                     pad.Add(start, 4, midi, 0.8f);
+                }
             }
 
             if (section >= 1)
             {
                 for (int eighth = 0; eighth < 8; eighth++)
+                {
                     shaker.Add(start + eighth * 0.5 + Humanise(ref random), 0.1, 0, eighth % 2 == 1 ? 0.9f : 0.45f);
+                }
             }
         }
 
         for (int phrase = 0; phrase < Tune.Length; phrase++)
         {
             foreach (var (beat, beats, midi) in Tune[phrase])
+            {
                 lead.Add(phrase * 16 + beat + Humanise(ref random), beats, midi, 0.72f + 0.06f * random.NextInt(4));
+            }
         }
 
         return sequencer.Render();
@@ -102,7 +110,9 @@ internal static class BuyPhaseTheme
     {
         int top = chord.Voicing.Length - 1;
         for (int i = 0; i <= top; i++)
+        {
             track.Add(beat + 0.02 * i + Humanise(ref random), beats - 0.02 * i, chord.Voicing[i], i == top ? velocity * 0.85f : velocity);
+        }
     }
 
     private static double Humanise(ref NoiseGenerator random) => random.NextBetween(0f, 0.012f);

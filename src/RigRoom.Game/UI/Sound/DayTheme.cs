@@ -70,7 +70,10 @@ internal static class DayTheme
             {
                 kick.Add(start + 2, 0.25, 0, 0.9f);
                 if (bar % 4 == 3)
+                {
                     kick.Add(start + 3.5, 0.25, 0, 0.6f);
+                }
+
                 clap.Add(start + 1, 0.25, 0, 0.9f);
                 clap.Add(start + 3, 0.25, 0, 1f);
             }
@@ -86,7 +89,9 @@ internal static class DayTheme
 
             int[] bassLine = [0, 0, 12, 0, 7, 0, 12, 7];
             for (int i = 0; i < bassLine.Length; i++)
+            {
                 bass.Add(start + i * 0.5, 0.4, chord.Bass + bassLine[i], i % 2 == 0 ? 0.9f : 0.65f);
+            }
 
             AddArpeggio(pluck, chord, start, bar);
             keys.Add(start + 1.5, 0.4, chord.Voicing[1], 0.6f);
@@ -98,9 +103,14 @@ internal static class DayTheme
         }
 
         foreach (var (beat, beats, midi) in Answer)
+        {
             answer.Add(beat + random.NextBetween(0f, 0.01f), beats, midi, 0.75f + 0.05f * random.NextInt(4));
+        }
+
         foreach (var (beat, beats, midi) in Tune)
+        {
             lead.Add(beat, beats * 0.9, midi, 0.8f + 0.05f * random.NextInt(4));
+        }
 
         return sequencer.Render();
     }

@@ -75,7 +75,10 @@ internal static class EffectSounds
 
         new Oscillator(Waveform.Sine).Add(sound, frequency, SampleRate, 0.7f);
         for (int i = 0; i < n; i++)
+        {
             frequency[i] *= 2f;
+        }
+
         new Oscillator(Waveform.Triangle).Add(sound, frequency, SampleRate, 0.18f);
 
         var slosh = new float[n];
@@ -161,7 +164,10 @@ internal static class EffectSounds
         new NoiseGenerator(8003).Add(slide);
         BiquadFilter.LowPass(700f, SampleRate).Process(slide);
         for (int i = 0; i < slideLength; i++)
+        {
             slide[i] *= 0.22f * MathF.Sin(MathF.PI * i / slideLength);
+        }
+
         Mix.Add(sound, slide, slideStart);
 
         Voices.AddStruck(sound, Samples(0.06f), Hz(C7), 0.8f, 0.42f, Voices.Bell);

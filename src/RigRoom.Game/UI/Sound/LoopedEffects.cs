@@ -33,12 +33,17 @@ internal static class LoopedEffects
             }
 
             if (at >= loopSeconds - 0.12)
+            {
                 break;
+            }
+
             at += 0.03 * random.NextUnit();
             spaces.Add(at, 0.01, 0, random.NextBetween(0.7f, 0.9f));
             at += 0.17 + 0.14 * random.NextUnit();
             if (random.NextUnit() < 0.2f)
+            {
                 at += 0.3;
+            }
         }
 
         var sound = sequencer.Render();
@@ -81,7 +86,10 @@ internal static class LoopedEffects
         var sequencer = new LoopSequencer(150, 4, SampleRate);
         var tones = sequencer.AddTrack(AlarmTone);
         for (int beat = 0; beat < 4; beat++)
+        {
             tones.Add(beat, 0.85, beat % 2 == 0 ? A5 : E5);
+        }
+
         return sequencer.Render();
     }
 
@@ -110,7 +118,10 @@ internal static class LoopedEffects
         var tone = new float[n];
         var rate = new float[n];
         for (int i = 0; i < n; i++)
+        {
             rate[i] = (float)i / SampleRate < 1.55f ? 26f : 23f;
+        }
+
         double phase = 0;
         for (int i = 0; i < n; i++)
         {
@@ -121,7 +132,10 @@ internal static class LoopedEffects
             pulse *= pulse;
             phase += rate[i] / SampleRate;
             if (phase >= 1)
+            {
                 phase -= 1;
+            }
+
             sound[i] *= breath * (0.25f + pulse);
             rate[i] *= 3f;
             tone[i] = breath * pulse;
@@ -131,7 +145,10 @@ internal static class LoopedEffects
         var hum = new float[n];
         new Oscillator(Waveform.Sine).Add(hum, rate, SampleRate, 0.5f);
         for (int i = 0; i < n; i++)
+        {
             sound[i] += hum[i] * tone[i];
+        }
+
         BiquadFilter.HighPass(40f, SampleRate).Process(sound);
         return sound;
     }
@@ -140,7 +157,10 @@ internal static class LoopedEffects
     private static float Hump(float t, float from, float to)
     {
         if (t <= from || t >= to)
+        {
             return 0f;
+        }
+
         float s = MathF.Sin(MathF.PI * (t - from) / (to - from));
         return s * s;
     }

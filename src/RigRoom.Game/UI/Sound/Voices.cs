@@ -3,9 +3,6 @@ using RigRoom.Engine.Audio.Synthesis;
 
 namespace RigRoom.Game.UI.Sound;
 
-/// <summary>One partial of a struck tone: its frequency ratio, level, and how long it rings relative to the fundamental.</summary>
-internal readonly record struct Partial(float Ratio, float Level, float DecayScale = 1f);
-
 /// <summary>The struck, plucked and noisy building blocks shared by the effects and the music.</summary>
 internal static class Voices
 {
@@ -22,13 +19,18 @@ internal static class Voices
     public static void AddStruck(Span<float> destination, int offset, float hertz, float gain, float decaySeconds, ReadOnlySpan<Partial> partials, float attackSeconds = 0.002f)
     {
         if (offset >= destination.Length)
+        {
             return;
+        }
+
         var target = destination[offset..];
         foreach (var partial in partials)
         {
             float frequency = hertz * partial.Ratio;
             if (frequency < 0.45f * Tuning.SampleRate)
+            {
                 DampedSine.Add(target, frequency, decaySeconds * partial.DecayScale, Tuning.SampleRate, gain * partial.Level, attackSeconds);
+            }
         }
     }
 
@@ -39,7 +41,10 @@ internal static class Voices
     public static void AddNoiseBurst(Span<float> destination, int offset, float seconds, float gain, BiquadFilter filter, float decaySeconds, uint seed, float attackSeconds = 0.001f)
     {
         if (offset >= destination.Length)
+        {
             return;
+        }
+
         int length = Math.Min(Tuning.Samples(seconds), destination.Length - offset);
         float[] rented = ArrayPool<float>.Shared.Rent(length);
         try
@@ -62,7 +67,10 @@ internal static class Voices
     public static void AddDrop(Span<float> destination, int offset, Glide pitch, float gain, float decaySeconds)
     {
         if (offset >= destination.Length)
+        {
             return;
+        }
+
         var target = destination[offset..];
         float[] rented = ArrayPool<float>.Shared.Rent(target.Length);
         try
@@ -82,7 +90,10 @@ internal static class Voices
     public static void AddFm(Span<float> destination, int offset, float hertz, float ratio, float index, float indexDecaySeconds, float gain, float decaySeconds)
     {
         if (offset >= destination.Length)
+        {
             return;
+        }
+
         var target = destination[offset..];
         int length = Math.Min(target.Length, Tuning.Samples(decaySeconds * 1.3f));
         float[] rented = ArrayPool<float>.Shared.Rent(length);

@@ -26,7 +26,7 @@ public class Coin : ExtendedBehaviour, IItem
     public int currentHP;
     public int amount = 1;
     public float destroyDelay = 5;
-    public List<int> autoCollectChances = [];
+    public List<int> autoCollectChances = [0, 10, 20, 35];
     public bool shouldShake;
     public string? tryCollectParticles;
     public string? bannedTryCollectParticles;

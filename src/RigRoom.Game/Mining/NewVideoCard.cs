@@ -16,7 +16,7 @@ namespace RigRoom.Game.Mining;
 [Singleton]
 public sealed class NewVideoCard : PurchaseItem
 {
-    public List<int> videoCardsLimits = [];
+    public List<int> videoCardsLimits = [8, 12, 16, 20];
 
     /// <summary>What shows and catches the tap while a slot is for sale (the object itself keeps listening when hidden).</summary>
     public SpriteRenderer? slotRenderer;

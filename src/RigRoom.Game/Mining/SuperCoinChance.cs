@@ -10,5 +10,8 @@ public sealed class SuperCoinChance : Behaviour
 
     public static SuperCoinChance? Instance => Singleton<SuperCoinChance>.Instance;
 
+    /// <summary>The default, for a scene without its own chance: a detached instance nothing changes.</summary>
+    public static SuperCoinChance Defaults { get; } = new();
+
     public float Chance => chance;
 }

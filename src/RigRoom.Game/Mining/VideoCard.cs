@@ -33,8 +33,9 @@ public class VideoCard : ExtendedBehaviour, IGenerator
     public OutOfEnergyIndicator? outOfEnergyIndicator;
     public Price? price;
 
+    private VideoCardsSettings settings = VideoCardsSettings.Defaults;
     private ProgressIndicators? progressIndicators;
-    private float miningTime = 15;
+    private float miningTime;
     private float energyDrain;
     private bool hasCoin;
     private Coin? coin;
@@ -78,7 +79,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
     public VideoCardNeighbours? Neighbours { get; private set; }
 
     /// <summary>The card's record in the save tree; a detached fresh record until the tree is loaded.</summary>
-    public VideoCardSaveInfo SaveInfo { get; private set; } = new() { Durability = 10 };
+    public VideoCardSaveInfo SaveInfo { get; private set; } = new() { Durability = VideoCardsSettings.Defaults.MaxDurability };
 
     public float TimeWorked
     {
@@ -86,7 +87,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         set => SaveInfo.TimeWorked = value;
     }
 
-    public int MaxDurability => Settings?.MaxDurability ?? 10;
+    public int MaxDurability => settings.MaxDurability;
 
     public int Durability
     {
@@ -169,8 +170,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
     }
 
-    private static VideoCardsSettings? Settings => VideoCardsSettings.Instance;
-
     public void Break() => Durability = 0;
 
     public void Repair() => Durability = MaxDurability;
@@ -183,15 +182,14 @@ public class VideoCard : ExtendedBehaviour, IGenerator
 
     public void GenerateCoin(CoinType type)
     {
-        var settings = Settings;
-        miningTime = settings?.BaseMiningTime ?? 15;
+        miningTime = settings.BaseMiningTime;
         if (isOnFire)
         {
             // The progress stays full: the first step without fire makes the coin.
             return;
         }
 
-        var template = ChooseTemplate(type, settings);
+        var template = ChooseTemplate(type);
         if (template is null || !World.Templates.Contains(template))
         {
             Log.Error($"Video card {id}: no coin template \"{template}\"; no coin made.");
@@ -225,8 +223,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
 
     public void OnTap()
     {
-        var settings = Settings;
-        if (MiningSave.IsState(GameState.State.Game) && settings is not null)
+        if (MiningSave.IsState(GameState.State.Game))
         {
             repairer?.TryStartRepair(MiningSave.RepairSpeedLevel + 1, settings);
         }
@@ -267,7 +264,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
     }
 
-    public void DoFireDamage() => Durability -= Settings?.FireDamageAmount ?? 1;
+    public void DoFireDamage() => Durability -= settings.FireDamageAmount;
 
     public void DoWebDamage()
     {
@@ -301,9 +298,10 @@ public class VideoCard : ExtendedBehaviour, IGenerator
 
     protected override void Awake()
     {
+        settings = VideoCardsSettings.Instance ?? VideoCardsSettings.Defaults;
         progressIndicators = GetComponentInChildren<ProgressIndicators>(includeInactive: true);
         SetOnFire(false);
-        miningTime = Settings?.BaseMiningTime ?? 15;
+        miningTime = settings.BaseMiningTime;
         SaveInfo = new VideoCardSaveInfo { Id = id, Durability = MaxDurability };
         repairer?.Init(this);
         Shelf = GetComponentInParent<Shelf>();
@@ -324,7 +322,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         Init();
         if (MiningSave.Day == 1)
         {
-            miningTime = Settings?.FirstDayMiningTime ?? 5;
+            miningTime = settings.FirstDayMiningTime;
         }
 
         Neighbours?.InitUpAndDown();
@@ -367,7 +365,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
             isWorking = true;
         }
 
-        TimeWorked += Time.FixedDeltaTime * (Settings?.MiningSpeed ?? 1);
+        TimeWorked += Time.FixedDeltaTime * settings.MiningSpeed;
         if (TimeWorked >= miningTime)
         {
             GenerateCoin(CoinType.Any);
@@ -402,21 +400,14 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         progressIndicators?.SetActiveCount(IndicatorsCount);
     }
 
-    private string? ChooseTemplate(CoinType type, VideoCardsSettings? settings)
-    {
-        if (settings is null)
-        {
-            return null;
-        }
-
-        return type switch
+    private string? ChooseTemplate(CoinType type) =>
+        type switch
         {
             CoinType.Normal => settings.CoinPrefab,
             CoinType.Stone => settings.StoneCoinPrefab,
             CoinType.Super => settings.SuperCoinPrefab,
-            _ => SuperRoll() ? settings.SuperCoinPrefab : StoneRoll(settings) ? settings.StoneCoinPrefab : settings.CoinPrefab,
+            _ => SuperRoll() ? settings.SuperCoinPrefab : StoneRoll() ? settings.StoneCoinPrefab : settings.CoinPrefab,
         };
-    }
 
     private bool SuperRoll()
     {
@@ -426,11 +417,11 @@ public class VideoCard : ExtendedBehaviour, IGenerator
             return false;
         }
 
-        var chance = SuperCoinChance.Instance.Exists() ? SuperCoinChance.Instance.Chance : 1;
+        var chance = (SuperCoinChance.Instance.Exists() ? SuperCoinChance.Instance : SuperCoinChance.Defaults).Chance;
         return Random.Value <= chance;
     }
 
-    private bool StoneRoll(VideoCardsSettings settings)
+    private bool StoneRoll()
     {
         var stoneCoinDay = FeaturesActivator.Instance.Exists() ? FeaturesActivator.Instance.StoneCoinDay : 2;
         if (MiningSave.Day < stoneCoinDay)
@@ -443,13 +434,12 @@ public class VideoCard : ExtendedBehaviour, IGenerator
 
     private void SetDurability(int value)
     {
-        var settings = Settings;
         var stored = SaveInfo.Durability;
-        ShowDurability(value, settings);
+        ShowDurability(value);
 
         if (!isDestroyed && value < stored)
         {
-            ShowDamageNumber(stored - value, settings);
+            ShowDamageNumber(stored - value);
             SoundsManager.Instance?.Play(SoundType.Damage);
         }
 
@@ -471,9 +461,9 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
     }
 
-    private void ShowDurability(int value, VideoCardsSettings? settings)
+    private void ShowDurability(int value)
     {
-        if (settings is null || durabilityIndicatorRenderer is null)
+        if (durabilityIndicatorRenderer is null)
         {
             return;
         }
@@ -507,9 +497,9 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
     }
 
-    private void ShowDamageNumber(int damage, VideoCardsSettings? settings)
+    private void ShowDamageNumber(int damage)
     {
-        var template = settings?.DamageNumberPrefab;
+        var template = settings.DamageNumberPrefab;
         if (template is null || !World.Templates.Contains(template))
         {
             return;
@@ -556,8 +546,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         progressIndicators?.Disable();
     }
 
-    private float ComputeEnergyShare() =>
-        Settings is { } settings ? EnergyShare(settings, MiningSave.CoinCountLevel, MiningSave.EnergyEfficiencyLevel) : 0;
+    private float ComputeEnergyShare() => EnergyShare(settings, MiningSave.CoinCountLevel, MiningSave.EnergyEfficiencyLevel);
 
     private void AddEnergyShare()
     {
@@ -601,7 +590,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
             outOfEnergyIndicator?.Enable();
         }
 
-        Durability -= Settings?.OutOfEnergyDurabilityPenalty ?? 2;
+        Durability -= settings.OutOfEnergyDurabilityPenalty;
     }
 
     private void SetOnFire(bool value)
@@ -612,7 +601,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
         else if (!isOnFire)
         {
-            var delay = Settings?.FireDamageDelay ?? 1;
+            var delay = settings.FireDamageDelay;
             TimeScaledInvokeRepeating(DoFireDamageMethod, delay, delay);
             if (hasCoin && coin.Exists())
             {
@@ -657,7 +646,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         isInWeb = value;
         if (value)
         {
-            TimeScaledInvoke(DoWebDamageMethod, Settings?.WebDamageDelay ?? 3);
+            TimeScaledInvoke(DoWebDamageMethod, settings.WebDamageDelay);
         }
         else
         {

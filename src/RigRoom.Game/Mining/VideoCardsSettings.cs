@@ -3,7 +3,10 @@ using RigRoom.Engine.Rendering;
 
 namespace RigRoom.Game.Mining;
 
-/// <summary>Tuning shared by every card of the scene; the templates the cards copy and the durability sprites.</summary>
+/// <summary>
+/// Tuning shared by every card of the scene; the templates the cards copy and the durability sprites. The field
+/// initializers are the game's defaults; the scene data says where the office differs.
+/// </summary>
 [Singleton]
 public sealed class VideoCardsSettings : Behaviour
 {
@@ -32,4 +35,7 @@ public sealed class VideoCardsSettings : Behaviour
     public int SecondDamageThreshold = 3;
 
     public static VideoCardsSettings? Instance => Singleton<VideoCardsSettings>.Instance;
+
+    /// <summary>The defaults, for a card in a scene without settings: a detached instance nothing changes.</summary>
+    public static VideoCardsSettings Defaults { get; } = new();
 }

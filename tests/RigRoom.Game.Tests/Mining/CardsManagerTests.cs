@@ -172,14 +172,14 @@ public sealed class CardsManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_mining_data_loads_without_a_warning()
+    public void The_shipped_mining_data_builds_its_rack_without_a_warning()
     {
-        var log = new Save.ListLog();
-        var data = MiningData.Read(SceneData.Load(MiningData.DataFile, log));
-        Assert.Empty(log.Messages);
-        Assert.Equal(5, data.Shelves.Count);
-        Assert.All(data.Shelves, s => Assert.Equal(4, s.Slots.Count));
-        Assert.Equal(20, data.Shelves.SelectMany(s => s.Slots).Select(s => s.Id).Distinct().Count());
+        scene.MiningJson = File.ReadAllText(Path.Combine(SceneData.DataFolder, MiningData.DataFile));
+        scene.Start();
+        Assert.DoesNotContain(scene.Warnings, w => w.Message.Contains(MiningFixture.DataFile, StringComparison.Ordinal));
+        Assert.Equal(5, scene.Rack.Shelves.Count);
+        Assert.All(scene.Rack.Shelves, s => Assert.Equal(4, s.First!.Transform.Parent!.ChildCount));
+        Assert.Equal(20, scene.Rack.Cards.Select(c => c.id).Distinct().Count());
     }
 
     [Theory]
@@ -194,13 +194,17 @@ public sealed class CardsManagerTests : IDisposable
     [InlineData("""{ "windows": { "disabledPurchaseButtonColor": "grey" } }""", "windows.disabledPurchaseButtonColor")]
     public void A_bad_value_is_reported_with_its_field_and_a_sound_rack_is_built_anyway(string json, string field)
     {
-        var log = new Save.ListLog();
-        var data = MiningData.Read(SceneData.FromJson(json, "bad.json", log));
-        Assert.Contains(log.Messages, e => e.Message.Contains(field, StringComparison.Ordinal) && e.Message.Contains("bad.json", StringComparison.Ordinal));
-        Assert.True(data.Shelves[0].Slots[0].Owned);
-        Assert.True(data.BaseMiningTime > 0);
-        Assert.NotEmpty(data.VideoCardsLimits);
-        Assert.True(data.SecondDamageThreshold <= data.FirstDamageThreshold);
-        Assert.Equal(data.Shelves.SelectMany(s => s.Slots).Count(), data.Shelves.SelectMany(s => s.Slots).Select(s => s.Id).Distinct().Count());
+        scene.MiningJson = json;
+        scene.Start();
+        Assert.Contains(scene.Warnings, e => e.Message.Contains(field, StringComparison.Ordinal) && e.Message.Contains(MiningFixture.DataFile, StringComparison.Ordinal));
+        var settings = scene.Rack.Settings;
+        Assert.True(scene.Rack.Cards[0].GameObject.ActiveSelf);
+        Assert.True(settings.BaseMiningTime > 0);
+        Assert.NotEmpty(scene.Rack.NewVideoCard.videoCardsLimits);
+        Assert.True(settings.SecondDamageThreshold <= settings.FirstDamageThreshold);
+        Assert.Equal(scene.Rack.Cards.Count, scene.Rack.Cards.Select(c => c.id).Distinct().Count());
+        var card = scene.Rack.Cards[0];
+        card.GenerateCoin(VideoCard.CoinType.Stone);
+        Assert.InRange(card.Coin!.maxHP, 1, 10);
     }
 }

@@ -16,8 +16,9 @@ public sealed class SupplyProbe : Behaviour, IEnergySupply
 
 /// <summary>
 /// The game-flow scene with a small rack: by default two shelves of three slots, the first two of the bottom shelf
-/// owned, every slot priced 10 coins but slot 3 (a diamond). Mining data is the shipped file's rules unless a test
-/// gives its own JSON.
+/// owned, every slot priced 10 coins but slot 3 (a diamond), the shipped stone coin and difficulty, no super or stone
+/// coin by chance and no auto-collection. Where the JSON says nothing the components' defaults hold; a test may give
+/// its own JSON.
 /// </summary>
 internal sealed class MiningFixture : IDisposable
 {
@@ -28,10 +29,14 @@ internal sealed class MiningFixture : IDisposable
           { "number": 1, "y": 869, "slots": [ { "id": 1, "owned": true }, { "id": 2, "owned": true }, { "id": 3, "price": { "type": "Diamonds", "value": 2 } } ] },
           { "number": 2, "y": 705, "slots": [ { "id": 4, "price": { "type": "Coins", "value": 10 } }, { "id": 5, "price": { "type": "Coins", "value": 10 } }, { "id": 6, "price": { "type": "Coins", "value": 10 } } ] } ] },
       "videoCardsLimits": [ 5 ],
-      "coins": { "autoCollectChances": [ 0 ], "superCoinChance": 0 },
-      "cards": { "stoneCoinChance": 0 }
+      "coins": { "autoCollectChances": [ 0 ], "superCoinChance": 0, "stone": { "maxHP": 10, "amount": 3, "destroyDelay": 8 } },
+      "cards": { "stoneCoinChance": 0 },
+      "difficulty": { "videoCardsCountMultiplier": 0.1 }
     }
     """;
+
+    /// <summary>The name the fixture's mining data goes by in the log.</summary>
+    public const string DataFile = "mining-test.json";
 
     public MiningFixture(string miningJson = TwoShelves, string? dataPath = null, ulong seed = 1)
     {
@@ -101,7 +106,7 @@ internal sealed class MiningFixture : IDisposable
     {
         BeforeRack?.Invoke(world);
         Supply = world.CreateObject("Supply").AddComponent<SupplyProbe>();
-        var data = MiningData.Read(SceneData.FromJson(MiningJson, "mining-test.json", world.Log));
+        var data = MiningData.Read(SceneData.FromJson(MiningJson, DataFile, world.Log));
         Rack = StandBuilder.Build(world, data, null);
         Windows = MiningWindowsBuilder.Build(world, data, Rack.NewVideoCard);
     }

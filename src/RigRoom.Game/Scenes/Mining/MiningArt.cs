@@ -104,7 +104,7 @@ public static class MiningArt
     }
 
     /// <summary>Registers the coin and effect templates the cards and coins copy by name.</summary>
-    public static void RegisterTemplates(World world, MiningData data)
+    public static void RegisterTemplates(World world, CoinKinds kinds)
     {
         var coinController = CoinController();
         var sprites = world.Sprites;
@@ -114,19 +114,19 @@ public static class MiningArt
             sprites.Get("coins/coin_stone_crack1"), sprites.Get("coins/coin_stone"),
         };
 
-        world.Templates.Register(CoinTemplate, w => BuildCoin<Coin>(w, CoinTemplate, "coins/coin", coinController, data.Coin, data, c =>
+        world.Templates.Register(CoinTemplate, w => BuildCoin<Coin>(w, CoinTemplate, "coins/coin", coinController, kinds.Coin, c =>
         {
             c.particles = CoinPopTemplate;
         }));
-        world.Templates.Register(StoneCoinTemplate, w => BuildCoin<StoneCoin>(w, StoneCoinTemplate, "coins/coin_stone", coinController, data.Stone, data, c =>
+        world.Templates.Register(StoneCoinTemplate, w => BuildCoin<StoneCoin>(w, StoneCoinTemplate, "coins/coin_stone", coinController, kinds.Stone, c =>
         {
             c.sprites = stoneSprites;
             c.shouldShake = true;
             c.particles = StoneCoinPopTemplate;
         }));
-        world.Templates.Register(SuperCoinTemplate, w => BuildCoin<SuperCoin>(w, SuperCoinTemplate, "coins/coin_super", coinController, data.Super, data, c =>
+        world.Templates.Register(SuperCoinTemplate, w => BuildCoin<SuperCoin>(w, SuperCoinTemplate, "coins/coin_super", coinController, kinds.Super, c =>
         {
-            c.tapsPerCoin = Math.Max(1, data.Super.TapsPerCoin);
+            c.tapsPerCoin = kinds.Super.tapsPerCoin;
             c.shouldShake = true;
             c.particles = SuperCoinPopTemplate;
         }));
@@ -162,7 +162,8 @@ public static class MiningArt
         });
     }
 
-    private static GameObject BuildCoin<T>(World world, string name, string sprite, AnimatorController controller, CoinKindData kind, MiningData data, Action<T> configure)
+    /// <summary>A copy of a coin kind: its look, and the tuning of <paramref name="kind"/>, the kind as the scene data gives it.</summary>
+    private static GameObject BuildCoin<T>(World world, string name, string sprite, AnimatorController controller, T kind, Action<T> configure)
         where T : Coin, new()
     {
         var root = world.CreateObject(name);
@@ -187,10 +188,10 @@ public static class MiningArt
         root.AddComponent<T>(c =>
         {
             c.renderer1 = body;
-            c.maxHP = kind.MaxHP;
-            c.amount = kind.Amount;
-            c.destroyDelay = kind.DestroyDelay;
-            c.autoCollectChances = [.. data.AutoCollectChances];
+            c.maxHP = kind.maxHP;
+            c.amount = kind.amount;
+            c.destroyDelay = kind.destroyDelay;
+            c.autoCollectChances = [.. kind.autoCollectChances];
             c.spriteMask = mask;
             c.tryCollectParticles = CoinTapTemplate;
             c.bannedTryCollectParticles = CoinTapWeakenedTemplate;

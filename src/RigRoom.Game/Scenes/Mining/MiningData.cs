@@ -1,6 +1,7 @@
-using RigRoom.Engine.Core;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
+using RigRoom.Game.Mining;
+using RigRoom.Game.UI;
 
 namespace RigRoom.Game.Scenes.Mining;
 
@@ -10,142 +11,129 @@ public sealed record SlotData(int Id, bool Owned, Price Price);
 /// <summary>One shelf: its number, its height in the art (pixels, y down) and its slots in slot order.</summary>
 public sealed record ShelfData(int Number, float Y, List<SlotData> Slots);
 
-/// <summary>Tuning of one coin kind.</summary>
-public sealed record CoinKindData(int MaxHP, int Amount, float DestroyDelay, int TapsPerCoin);
+/// <summary>Where the rack stands (art pixels, y down), where its slots sit on a shelf and what its shelves hold.</summary>
+public sealed record StandLayout(float X, float Y, List<float> SlotX, List<ShelfData> Shelves);
+
+/// <summary>The tuning of the three coin kinds: detached coins whose fields every copy of the kind's template takes.</summary>
+public sealed record CoinKinds(Coin Coin, StoneCoin Stone, SuperCoin Super);
 
 /// <summary>
-/// The mining scene data (Content/Data/mining.json), read and checked once when the office is built. Each bad value is
-/// logged with the file, the field and the value, and its default is used, so the office always has a sound rack.
+/// The mining reader (Content/Data/mining.json). The rack's layout is read and checked once, into
+/// <see cref="Layout"/>; the tuning is read straight into the fields of the components that use it, whose
+/// initializers are the defaults, so the file only says where the office differs. Each bad value is logged with the
+/// file, the field and the value, and the default stays, so the office always has a sound rack. The checks that tie
+/// two values together are made here too.
 /// </summary>
 public sealed class MiningData
 {
     public const string DataFile = "mining.json";
 
-    public float StandX { get; private init; }
+    private static readonly float[] DefaultSlotX = [620, 830, 1040, 1250];
 
-    public float StandY { get; private init; }
+    private readonly SceneData data;
 
-    public List<float> SlotX { get; private init; } = [];
+    private MiningData(SceneData data, StandLayout layout)
+    {
+        this.data = data;
+        Layout = layout;
+    }
 
-    /// <summary>Bottom shelf first.</summary>
-    public List<ShelfData> Shelves { get; private init; } = [];
-
-    public List<int> VideoCardsLimits { get; private init; } = [];
-
-    public float StoneCoinChance { get; private init; }
-
-    public float DefaultEnergyDrain { get; private init; }
-
-    public float EnergyLevelMultiplier { get; private init; }
-
-    public float CountLevelEnergyPenalty { get; private init; }
-
-    public int OutOfEnergyDurabilityPenalty { get; private init; }
-
-    public float MiningSpeed { get; private init; }
-
-    public float FirstDayMiningTime { get; private init; }
-
-    public float BaseMiningTime { get; private init; }
-
-    public int MaxDurability { get; private init; }
-
-    public int FirstDamageThreshold { get; private init; }
-
-    public int SecondDamageThreshold { get; private init; }
-
-    public float RepairTime { get; private init; }
-
-    public float RepairTimeLevelDiscount { get; private init; }
-
-    public float FireDamageDelay { get; private init; }
-
-    public int FireDamageAmount { get; private init; }
-
-    public float WebDamageDelay { get; private init; }
-
-    public float MinimumCardsPartWhenOutOfEnergy { get; private init; }
-
-    public float SwitchIndicatorDelay { get; private init; }
-
-    public float OutOfEnergyDisableDelay { get; private init; }
-
-    public List<int> AutoCollectChances { get; private init; } = [];
-
-    public float SuperCoinChance { get; private init; }
-
-    public CoinKindData Coin { get; private init; } = new(2, 1, 5, 0);
-
-    public CoinKindData Stone { get; private init; } = new(10, 3, 8, 0);
-
-    public CoinKindData Super { get; private init; } = new(2, 1, 6, 3);
-
-    public float VideoCardsCountMultiplier { get; private init; }
-
-    public Color DisabledPurchaseButtonColor { get; private init; }
+    public StandLayout Layout { get; }
 
     public static MiningData Load(ILog log) => Read(SceneData.Load(DataFile, log));
 
-    public static MiningData Read(SceneData data)
+    public static MiningData Read(SceneData data) => new(data, ReadLayout(data));
+
+    public void ReadInto(VideoCardsSettings settings)
     {
-        var slotX = data.FloatList("stand.slotX", [620, 830, 1040, 1250], 0, 1920);
-        if (slotX.Count == 0)
+        data.Read("cards.stoneCoinChance", ref settings.StoneCoinChance, 0, 1);
+        data.Read("cards.defaultEnergyDrain", ref settings.DefaultEnergyDrain, 0, 1000);
+        data.Read("cards.energyLevelMultiplier", ref settings.EnergyLevelMutltiplier, 0, 1);
+        data.Read("cards.countLevelEnergyPenalty", ref settings.CountLevelEnergyPenalty, 0, 1000);
+        data.Read("cards.outOfEnergyDurabilityPenalty", ref settings.OutOfEnergyDurabilityPenalty, 0, 1000);
+        data.Read("cards.miningSpeed", ref settings.MiningSpeed, 0.01f, 100);
+        data.Read("cards.firstDayMiningTime", ref settings.FirstDayMiningTime, 0.1f, 3600);
+        data.Read("cards.baseMiningTime", ref settings.BaseMiningTime, 0.1f, 3600);
+        data.Read("cards.maxDurability", ref settings.MaxDurability, 1, 1000);
+        data.Read("cards.firstDamageThreshold", ref settings.FirstDamageThreshold, 0, settings.MaxDurability);
+        data.Read("cards.secondDamageThreshold", ref settings.SecondDamageThreshold, 0, settings.MaxDurability);
+        if (settings.SecondDamageThreshold > settings.FirstDamageThreshold)
         {
-            data.Warn("stand.slotX", "[]", "at least one slot position", "the default slots are used");
-            slotX = [620, 830, 1040, 1250];
+            var first = settings.FirstDamageThreshold;
+            data.Warn("cards.secondDamageThreshold", settings.SecondDamageThreshold.ToString(), $"at most cards.firstDamageThreshold ({first})", $"{first} is used");
+            settings.SecondDamageThreshold = first;
         }
 
-        var shelves = ReadShelves(data, slotX.Count);
-        var maxDurability = data.Int("cards.maxDurability", 10, 1, 1000);
-        var first = data.Int("cards.firstDamageThreshold", 6, 0, maxDurability);
-        var second = data.Int("cards.secondDamageThreshold", 3, 0, maxDurability);
-        if (second > first)
-        {
-            data.Warn("cards.secondDamageThreshold", second.ToString(), $"at most cards.firstDamageThreshold ({first})", $"{first} is used");
-            second = first;
-        }
+        data.Read("cards.repairTime", ref settings.RepairTime, 0, 3600);
+        data.Read("cards.repairTimeLevelDiscount", ref settings.RepairTimeLevelDiscount, 0, 3600);
+        data.Read("cards.fireDamageDelay", ref settings.FireDamageDelay, 0.05f, 3600);
+        data.Read("cards.fireDamageAmount", ref settings.FireDamageAmount, 0, 1000);
+        data.Read("cards.webDamageDelay", ref settings.WebDamageDelay, 0, 3600);
+    }
 
-        var limits = data.IntList("videoCardsLimits", [8, 12, 16, 20], 0, 1000);
+    public void ReadInto(VideoCardsManager manager) =>
+        data.Read("cards.minimumCardsPartWhenOutOfEnergy", ref manager.minimumCardsPartWhenOutOfEnergy, 0, 1);
+
+    public void ReadInto(IndicatorsToggle toggle) => data.Read("cards.switchIndicatorDelay", ref toggle.switchIndicatorDelay, 0.05f, 10);
+
+    /// <summary>Every card's sign hides after the same delay: read it once into one sign and give it to each.</summary>
+    public void ReadInto(OutOfEnergyIndicator sign) => data.Read("cards.outOfEnergyDisableDelay", ref sign.disableDelay, 0, 10);
+
+    public void ReadInto(SuperCoinChance chance) => data.Read("coins.superCoinChance", ref chance.chance, 0, 1);
+
+    public void ReadInto(Difficulty difficulty) => data.Read("difficulty.videoCardsCountMultiplier", ref difficulty.videoCardsCountMultiplier, 0, 100);
+
+    /// <summary>The card limits by unlocked offices; with none left the default limits stay.</summary>
+    public void ReadInto(NewVideoCard newVideoCard)
+    {
+        var limits = data.IntList("videoCardsLimits", newVideoCard.videoCardsLimits, 0, 1000);
         if (limits.Count == 0)
         {
             data.Warn("videoCardsLimits", "[]", "at least one limit", "the default limits are used");
-            limits = [8, 12, 16, 20];
+            return;
         }
 
-        return new MiningData
+        newVideoCard.videoCardsLimits = limits;
+    }
+
+    /// <summary>The tint of a buy button the wallet cannot pay, over the one the interface starts with.</summary>
+    public void ReadInto(Settings settings) => data.Read("windows.disabledPurchaseButtonColor", ref settings.disabledPurchaseButtonColor);
+
+    /// <summary>
+    /// The coin kinds, read once for the templates. The auto-collect chances are one list for every kind; a stone coin
+    /// has sprites for at most 10 hit points.
+    /// </summary>
+    public CoinKinds ReadCoinKinds()
+    {
+        var coin = ReadCoinKind(new Coin(), "coins.coin", maxHP: 1000);
+        var stone = ReadCoinKind(new StoneCoin(), "coins.stone", maxHP: 10);
+        var super = ReadCoinKind(new SuperCoin(), "coins.super", maxHP: 1000);
+        data.Read("coins.super.tapsPerCoin", ref super.tapsPerCoin, 1, 100);
+        var chances = data.IntList("coins.autoCollectChances", coin.autoCollectChances, 0, 100);
+        coin.autoCollectChances = stone.autoCollectChances = super.autoCollectChances = chances;
+        return new CoinKinds(coin, stone, super);
+    }
+
+    private T ReadCoinKind<T>(T coin, string path, int maxHP)
+        where T : Coin
+    {
+        data.Read(path + ".maxHP", ref coin.maxHP, 1, maxHP);
+        data.Read(path + ".amount", ref coin.amount, 0, 100000);
+        data.Read(path + ".destroyDelay", ref coin.destroyDelay, 0, 3600);
+        return coin;
+    }
+
+    private static StandLayout ReadLayout(SceneData data)
+    {
+        var slotX = data.FloatList("stand.slotX", DefaultSlotX, 0, 1920);
+        if (slotX.Count == 0)
         {
-            StandX = data.Float("stand.x", 935, 0, 1920),
-            StandY = data.Float("stand.y", 465, 0, 1080),
-            SlotX = slotX,
-            Shelves = shelves,
-            VideoCardsLimits = limits,
-            StoneCoinChance = data.Float("cards.stoneCoinChance", 0.1f, 0, 1),
-            DefaultEnergyDrain = data.Float("cards.defaultEnergyDrain", 3, 0, 1000),
-            EnergyLevelMultiplier = data.Float("cards.energyLevelMultiplier", 0.1f, 0, 1),
-            CountLevelEnergyPenalty = data.Float("cards.countLevelEnergyPenalty", 2, 0, 1000),
-            OutOfEnergyDurabilityPenalty = data.Int("cards.outOfEnergyDurabilityPenalty", 2, 0, 1000),
-            MiningSpeed = data.Float("cards.miningSpeed", 1, 0.01f, 100),
-            FirstDayMiningTime = data.Float("cards.firstDayMiningTime", 5, 0.1f, 3600),
-            BaseMiningTime = data.Float("cards.baseMiningTime", 15, 0.1f, 3600),
-            MaxDurability = maxDurability,
-            FirstDamageThreshold = first,
-            SecondDamageThreshold = second,
-            RepairTime = data.Float("cards.repairTime", 20, 0, 3600),
-            RepairTimeLevelDiscount = data.Float("cards.repairTimeLevelDiscount", 4, 0, 3600),
-            FireDamageDelay = data.Float("cards.fireDamageDelay", 1, 0.05f, 3600),
-            FireDamageAmount = data.Int("cards.fireDamageAmount", 1, 0, 1000),
-            WebDamageDelay = data.Float("cards.webDamageDelay", 3, 0, 3600),
-            MinimumCardsPartWhenOutOfEnergy = data.Float("cards.minimumCardsPartWhenOutOfEnergy", 0.25f, 0, 1),
-            SwitchIndicatorDelay = data.Float("cards.switchIndicatorDelay", 0.5f, 0.05f, 10),
-            OutOfEnergyDisableDelay = data.Float("cards.outOfEnergyDisableDelay", 0.25f, 0, 10),
-            AutoCollectChances = data.IntList("coins.autoCollectChances", [0, 10, 20, 35], 0, 100),
-            SuperCoinChance = data.Float("coins.superCoinChance", 0.05f, 0, 1),
-            Coin = ReadCoin(data, "coins.coin", new CoinKindData(2, 1, 5, 0), maxHP: 1000),
-            Stone = ReadCoin(data, "coins.stone", new CoinKindData(10, 3, 8, 0), maxHP: 10),
-            Super = ReadCoin(data, "coins.super", new CoinKindData(2, 1, 6, 3), maxHP: 1000),
-            VideoCardsCountMultiplier = data.Float("difficulty.videoCardsCountMultiplier", 0.1f, 0, 100),
-            DisabledPurchaseButtonColor = ReadColor(data, "windows.disabledPurchaseButtonColor", "#9AA5AE"),
-        };
+            data.Warn("stand.slotX", "[]", "at least one slot position", "the default slots are used");
+            slotX = [.. DefaultSlotX];
+        }
+
+        var shelves = ReadShelves(data, slotX.Count);
+        return new StandLayout(data.Float("stand.x", 935, 0, 1920), data.Float("stand.y", 465, 0, 1080), slotX, shelves);
     }
 
     private static List<ShelfData> ReadShelves(SceneData data, int slotCount)
@@ -223,23 +211,4 @@ public sealed class MiningData
 
         return new Price(priceType, value);
     }
-
-    private static CoinKindData ReadCoin(SceneData data, string path, CoinKindData fallback, int maxHP) => new(
-        data.Int(path + ".maxHP", fallback.MaxHP, 1, maxHP),
-        data.Int(path + ".amount", fallback.Amount, 0, 100000),
-        data.Float(path + ".destroyDelay", fallback.DestroyDelay, 0, 3600),
-        data.Int(path + ".tapsPerCoin", fallback.TapsPerCoin, 0, 100));
-
-    private static Color ReadColor(SceneData data, string path, string fallback)
-    {
-        var text = data.String(path, fallback);
-        if (text.Length == 7 && text[0] == '#' && text.Skip(1).All(Uri.IsHexDigit))
-        {
-            return Color.FromHex(text);
-        }
-
-        data.Warn(path, "\"" + text + "\"", "a colour as #RRGGBB", $"the default {fallback} is used");
-        return Color.FromHex(fallback);
-    }
-
 }

@@ -37,7 +37,11 @@ public static class MiningWindowsBuilder
     public static MiningWindows Build(World world, MiningData data, NewVideoCard newVideoCard)
     {
         var root = world.CreateObject("Mining interface");
-        root.AddComponent<Settings>().disabledPurchaseButtonColor = data.DisabledPurchaseButtonColor;
+        root.AddComponent<Settings>(s =>
+        {
+            s.disabledPurchaseButtonColor = Palette.DisabledButton;
+            data.ReadInto(s);
+        });
         var manager = root.AddComponent<WindowsManager>();
 
         var (coins, diamonds, pauseButton) = BuildWallet(world);

@@ -34,27 +34,32 @@ public static class StandBuilder
 
     public static StandObjects Build(World world, MiningData data, Transform? parent)
     {
-        MiningArt.RegisterTemplates(world, data);
+        MiningArt.RegisterTemplates(world, data.ReadCoinKinds());
 
         var managers = world.CreateObject("Mining", parent);
-        var settings = managers.AddComponent<VideoCardsSettings>();
-        Configure(world, settings, data);
-        managers.AddComponent<SuperCoinChance>().chance = data.SuperCoinChance;
-        managers.AddComponent<IndicatorsToggle>().switchIndicatorDelay = data.SwitchIndicatorDelay;
-        var manager = managers.AddComponent<VideoCardsManager>();
-        manager.minimumCardsPartWhenOutOfEnergy = data.MinimumCardsPartWhenOutOfEnergy;
+        var settings = managers.AddComponent<VideoCardsSettings>(s =>
+        {
+            AddArt(world, s);
+            data.ReadInto(s);
+        });
+        managers.AddComponent<SuperCoinChance>(data.ReadInto);
+        managers.AddComponent<IndicatorsToggle>(data.ReadInto);
+        var manager = managers.AddComponent<VideoCardsManager>(data.ReadInto);
 
+        var layout = data.Layout;
         var standObject = world.CreateObject("Stand", parent);
-        standObject.Transform.Position = Layout.At(data.StandX, data.StandY, 1);
+        standObject.Transform.Position = Layout.At(layout.X, layout.Y, 1);
         var stand = standObject.AddComponent<Stand>();
         Sprite(world, standObject, "Rack", "office/stand", Vector3.Zero, -20);
 
-        var controllers = new CardControllers(MiningArt.FanController(), MiningArt.RepairController(), MiningArt.OutOfEnergyController());
+        var sign = new OutOfEnergyIndicator();
+        data.ReadInto(sign);
+        var parts = new CardParts(MiningArt.FanController(), MiningArt.RepairController(), MiningArt.OutOfEnergyController(), sign);
         var shelves = new List<Shelf>();
         var cards = new List<VideoCard>();
-        foreach (var shelfData in data.Shelves)
+        foreach (var shelfData in layout.Shelves)
         {
-            var shelf = BuildShelf(world, standObject, shelfData, data, controllers, cards);
+            var shelf = BuildShelf(world, standObject, shelfData, layout, parts, cards);
             if (shelves.Count > 0)
             {
                 shelf.previous = shelves[^1];
@@ -65,35 +70,20 @@ public static class StandBuilder
         }
 
         var newCard = BuildNewCardSlot(world, standObject, data);
-        var difficulty = managers.AddComponent<Difficulty>();
-        difficulty.videoCardsCountMultiplier = data.VideoCardsCountMultiplier;
+        var difficulty = managers.AddComponent<Difficulty>(data.ReadInto);
         return new StandObjects(stand, manager, settings, newCard, difficulty, shelves, cards);
     }
 
-    private sealed record CardControllers(AnimatorController Fan, AnimatorController Repair, AnimatorController OutOfEnergy);
+    /// <summary>What every card is built with: the shared motion of its parts, and its sign's tuning read once.</summary>
+    private sealed record CardParts(AnimatorController Fan, AnimatorController Repair, AnimatorController OutOfEnergy, OutOfEnergyIndicator Sign);
 
-    private static void Configure(World world, VideoCardsSettings settings, MiningData data)
+    /// <summary>The templates the cards copy and the durability light's sprites.</summary>
+    private static void AddArt(World world, VideoCardsSettings settings)
     {
         settings.DamageNumberPrefab = MiningArt.DamageNumberTemplate;
         settings.CoinPrefab = MiningArt.CoinTemplate;
         settings.StoneCoinPrefab = MiningArt.StoneCoinTemplate;
         settings.SuperCoinPrefab = MiningArt.SuperCoinTemplate;
-        settings.StoneCoinChance = data.StoneCoinChance;
-        settings.DefaultEnergyDrain = data.DefaultEnergyDrain;
-        settings.EnergyLevelMutltiplier = data.EnergyLevelMultiplier;
-        settings.CountLevelEnergyPenalty = data.CountLevelEnergyPenalty;
-        settings.OutOfEnergyDurabilityPenalty = data.OutOfEnergyDurabilityPenalty;
-        settings.MiningSpeed = data.MiningSpeed;
-        settings.FirstDayMiningTime = data.FirstDayMiningTime;
-        settings.BaseMiningTime = data.BaseMiningTime;
-        settings.MaxDurability = data.MaxDurability;
-        settings.RepairTime = data.RepairTime;
-        settings.RepairTimeLevelDiscount = data.RepairTimeLevelDiscount;
-        settings.FireDamageDelay = data.FireDamageDelay;
-        settings.FireDamageAmount = data.FireDamageAmount;
-        settings.WebDamageDelay = data.WebDamageDelay;
-        settings.FirstDamageThreshold = data.FirstDamageThreshold;
-        settings.SecondDamageThreshold = data.SecondDamageThreshold;
         settings.DurabilityIndicatorSprites =
         [
             world.Sprites.Get("cards/durability_full"),
@@ -103,10 +93,10 @@ public static class StandBuilder
         ];
     }
 
-    private static Shelf BuildShelf(World world, GameObject stand, ShelfData shelfData, MiningData data, CardControllers controllers, List<VideoCard> cards)
+    private static Shelf BuildShelf(World world, GameObject stand, ShelfData shelfData, StandLayout layout, CardParts parts, List<VideoCard> cards)
     {
         var shelfObject = world.CreateObject("Shelf " + shelfData.Number, stand.Transform);
-        shelfObject.Transform.Position = Layout.At(data.StandX, shelfData.Y, 1);
+        shelfObject.Transform.Position = Layout.At(layout.X, shelfData.Y, 1);
 
         // The neighbourhood counts slots by sibling index: the slot holder is the shelf's first child.
         var slots = world.CreateObject("Slots", shelfObject.Transform);
@@ -118,7 +108,7 @@ public static class StandBuilder
         for (var i = 0; i < shelfData.Slots.Count; i++)
         {
             var slot = shelfData.Slots[i];
-            var card = BuildCard(world, slots, slot, Layout.At(data.SlotX[i], shelfData.Y - SlotAboveShelf, 1), controllers, data.OutOfEnergyDisableDelay);
+            var card = BuildCard(world, slots, slot, Layout.At(layout.SlotX[i], shelfData.Y - SlotAboveShelf, 1), parts);
             shelfCards.Add(card);
             cards.Add(card);
         }
@@ -138,7 +128,7 @@ public static class StandBuilder
         return shelf;
     }
 
-    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardControllers controllers, float disableDelay)
+    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardParts parts)
     {
         var o = world.CreateObject("Card " + slot.Id, slots.Transform);
         o.Transform.Position = position;
@@ -149,7 +139,7 @@ public static class StandBuilder
 
         var fanRenderer = Sprite(world, o, "Fan", "cards/fan", Layout.Offset(-38, 1), MiningArt.FanOrder);
         var fan = fanRenderer.GameObject.AddComponent<Animator>();
-        fan.Controller = controllers.Fan;
+        fan.Controller = parts.Fan;
         fan.Speed = 0;
         fan.enabled = false;
 
@@ -161,8 +151,8 @@ public static class StandBuilder
 
         var durability = Sprite(world, o, "Durability", "cards/durability_full", Layout.Offset(74, 1), MiningArt.LightsOrder);
 
-        var repairer = BuildRepairOverlay(world, o, controllers.Repair);
-        var outOfEnergy = BuildOutOfEnergySign(world, o, controllers.OutOfEnergy, disableDelay);
+        var repairer = BuildRepairOverlay(world, o, parts.Repair);
+        var outOfEnergy = BuildOutOfEnergySign(world, o, parts.OutOfEnergy, parts.Sign);
 
         var target = new TargetWithTwoWaypoints
         {
@@ -215,7 +205,7 @@ public static class StandBuilder
         });
     }
 
-    private static OutOfEnergyIndicator BuildOutOfEnergySign(World world, GameObject card, AnimatorController controller, float disableDelay)
+    private static OutOfEnergyIndicator BuildOutOfEnergySign(World world, GameObject card, AnimatorController controller, OutOfEnergyIndicator tuning)
     {
         var indicator = world.CreateObject("Out of energy", card.Transform);
         indicator.Transform.LocalPosition = Layout.Offset(14, 4, -0.05f);
@@ -227,7 +217,7 @@ public static class StandBuilder
         {
             i.holder = sign;
             i.animator = animator;
-            i.disableDelay = disableDelay;
+            i.disableDelay = tuning.disableDelay;
         });
     }
 
@@ -242,7 +232,7 @@ public static class StandBuilder
         o.AddComponent<Animator>().Controller = MiningArt.NewSlotController();
         return o.AddComponent<NewVideoCard>(n =>
         {
-            n.videoCardsLimits = [.. data.VideoCardsLimits];
+            data.ReadInto(n);
             n.slotRenderer = renderer;
             n.slotCollider = collider;
         });

@@ -26,9 +26,12 @@ public class PurchaseButton : Behaviour
     public Label? priceText;
     public Sprite? currentSprite;
 
+    private static readonly Settings NoSettings = new();
+
     public virtual Button? ColoredButton => button;
 
-    public static Color DisabledColor => Settings.Instance.Exists() ? Settings.Instance.DisabledPurchaseButtonColor : Color.White;
+    /// <summary>The tint of the scene's interface settings; a scene without them has the settings' default.</summary>
+    public static Color DisabledColor => (Settings.Instance.Exists() ? Settings.Instance : NoSettings).DisabledPurchaseButtonColor;
 
     public static void ChangeNormalColor(Button? target, Color color)
     {

@@ -16,16 +16,16 @@ public sealed class SoundBank
     public const float MusicPeakDecibels = -12f;
     public const float AlarmPeakDecibels = -9f;
 
-    private readonly Dictionary<SoundType, AudioClip> _clips;
+    private readonly Dictionary<SoundType, AudioClip> clips;
 
-    private SoundBank(Dictionary<SoundType, AudioClip> clips) => _clips = clips;
+    private SoundBank(Dictionary<SoundType, AudioClip> clips) => this.clips = clips;
 
     /// <summary>All clips by the sound they play; every <see cref="SoundType"/> has one.</summary>
-    public IReadOnlyDictionary<SoundType, AudioClip> Clips => _clips;
+    public IReadOnlyDictionary<SoundType, AudioClip> Clips => clips;
 
-    public AudioClip this[SoundType type] => _clips.TryGetValue(type, out var clip)
+    public AudioClip this[SoundType type] => clips.TryGetValue(type, out var clip)
         ? clip
-        : throw new NotImplementedException($"No clip for sound {type}.");
+        : throw new ArgumentOutOfRangeException(nameof(type), type, "No clip for this sound.");
 
     /// <summary>Whether the source playing <paramref name="type"/> should loop until stopped.</summary>
     public static bool IsLooped(SoundType type) => type is
@@ -89,7 +89,7 @@ public sealed class SoundBank
         SoundType.SecondPhase => DayTheme.Render(),
         SoundType.MainTheme => BuyPhaseTheme.Render(),
         SoundType.CatSleep => LoopedEffects.CatSleep(),
-        _ => throw new NotImplementedException($"No clip for sound {type}."),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No clip for this sound."),
     };
 
     private static void Finish(float[] samples, SoundType type)

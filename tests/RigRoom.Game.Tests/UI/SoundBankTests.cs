@@ -151,7 +151,7 @@ public sealed class SoundBankTests
     [Fact]
     public void Asking_for_a_value_outside_the_enumeration_fails()
     {
-        Assert.Throws<NotImplementedException>(() => Bank.Value[(SoundType)99]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Bank.Value[(SoundType)99]);
     }
 
     private static TheoryData<SoundType> Sounds(Func<SoundType, bool> which)

@@ -50,8 +50,8 @@ public static class GameFlowBuilder
         Add<Logger>(world, root, "Logger");
 
         var profile = Add<Profile>(world, root, "Profile");
-        profile.StartCoinsAmount = data.Int("profile.startCoins", 10, 0);
-        profile.StartDiamondsAmount = data.Int("profile.startDiamonds", 5, 0);
+        data.Read("profile.startCoins", ref profile.StartCoinsAmount, 0);
+        data.Read("profile.startDiamonds", ref profile.StartDiamondsAmount, 0);
 
         var seasons = Add<SeasonController>(world, root, "Seasons");
         var sounds = BuildSounds(world, root);
@@ -59,13 +59,14 @@ public static class GameFlowBuilder
         var game = Add<Core.Game>(world, root, "Game");
 
         var timer = Add<Core.Timer>(world, root, "Timer");
-        timer.MaximumDayDuration = data.Float("day.maximumDayDuration", 60, 1, 3600);
-        timer.endingDuration = data.Float("day.endingDuration", 5, 0, 60);
+        data.Read("day.maximumDayDuration", ref timer.MaximumDayDuration, 1, 3600);
+        data.Read("day.endingDuration", ref timer.endingDuration, 0, 60);
 
         var input = world.CreateObject("Input", root.Transform);
         input.AddComponent<InputHelper>();
         input.AddComponent<RaycastSender>();
-        input.AddComponent<SwipeHandler>().sensitivity = data.Float("swipe.sensitivity", 0.5f, 0, 1);
+        var swipes = input.AddComponent<SwipeHandler>();
+        data.Read("swipe.sensitivity", ref swipes.sensitivity, 0, 1);
 
         return new GameFlowObjects(saver, prices, settings, profile, state, game, timer, seasons, sounds);
     }
@@ -73,18 +74,18 @@ public static class GameFlowBuilder
     /// <summary>The calendar's day and season rules from the scene data (its drawing is the office's).</summary>
     public static void Configure(Calendar calendar, SceneData data)
     {
-        calendar.startDay = data.Int("calendar.startDay", 1, 1);
-        calendar.daysInSeason = data.Int("calendar.daysInSeason", 20, 1);
+        data.Read("calendar.startDay", ref calendar.startDay, 1);
+        data.Read("calendar.daysInSeason", ref calendar.daysInSeason, 1);
     }
 
     public static FeaturesActivator AddFeatures(World world, SceneData data, Transform? parent)
     {
         var features = world.CreateObject("Features", parent).AddComponent<FeaturesActivator>();
-        features.energyDay = data.Int("features.energyDay", 2, 1);
-        features.catDay = data.Int("features.catDay", 3, 1);
-        features.stoneCoinDay = data.Int("features.stoneCoinDay", 2, 1);
-        features.superCoinDay = data.Int("features.superCoinDay", 2, 1);
-        features.officeDay = data.Int("features.officeDay", 3, 1);
+        data.Read("features.energyDay", ref features.energyDay, 1);
+        data.Read("features.catDay", ref features.catDay, 1);
+        data.Read("features.stoneCoinDay", ref features.stoneCoinDay, 1);
+        data.Read("features.superCoinDay", ref features.superCoinDay, 1);
+        data.Read("features.officeDay", ref features.officeDay, 1);
         return features;
     }
 

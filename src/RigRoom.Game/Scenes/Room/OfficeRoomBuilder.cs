@@ -51,7 +51,7 @@ public static class OfficeRoomBuilder
         return face.GameObject.AddComponent<Clock>(c =>
         {
             c.arrowHolder = holder.Transform;
-            c.startAngle = data.Float("clock.startAngle", 0, -360, 360);
+            data.Read("clock.startAngle", ref c.startAngle, -360, 360);
             c.SetTime(0);
         });
     }

@@ -1,12 +1,8 @@
-using System.Globalization;
 using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
-using RigRoom.Engine.Input;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
-using RigRoom.Game.UI;
-using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Mining;
 
@@ -15,16 +11,19 @@ namespace RigRoom.Game.Mining;
 /// enough, puts a coin on itself; hazards wear its durability down and at zero it is broken until a tap starts a
 /// timed repair. Its progress and durability live in its save record, so they carry over from day to day.
 /// <para>
-/// Lifecycle: Awake finds its lights and shelf, joins the shelf and reads its record if the tree is already loaded
-/// (a slot bought or unlocked after the load). Start registers the card as owned, finds its upper and lower
+/// Lifecycle: Awake finds its settings, lights and shelf, joins the shelf and reads its record if the tree is already
+/// loaded (a slot bought or unlocked after the load). Start registers the card as owned, finds its upper and lower
 /// neighbours and switches it on unless it is broken. Every <see cref="Saver.SaveInfoLoaded"/> re-reads the record.
 /// </para>
+/// <para>
+/// The card is split by concern. This file: the lifecycle, mining, coins and the game-state look.
+/// VideoCard.Durability.cs: durability, breaking and repair. VideoCard.Energy.cs: power and the card's share of the
+/// supply's drain. VideoCard.Hazards.cs: what a threat does to the card (fire, web, virus). The durability light
+/// draws itself (<see cref="DurabilityIndicator"/>); the coin kind is rolled by <see cref="CoinKindRoll"/>.
+/// </para>
 /// </summary>
-public class VideoCard : ExtendedBehaviour, IGenerator
+public partial class VideoCard : ExtendedBehaviour, IGenerator
 {
-    public const string DoFireDamageMethod = nameof(DoFireDamage);
-    public const string DoWebDamageMethod = nameof(DoWebDamage);
-
     public int id = 1;
     public TargetWithTwoWaypoints? targetWithTwoWaypoints;
     public Animator? fanAnimator;
@@ -33,19 +32,15 @@ public class VideoCard : ExtendedBehaviour, IGenerator
     public OutOfEnergyIndicator? outOfEnergyIndicator;
     public Price? price;
 
+    /// <summary>A scene without the features activator has every feature from its default day.</summary>
+    private static readonly FeaturesActivator NoFeatures = new();
+
     private VideoCardsSettings settings = VideoCardsSettings.Defaults;
     private ProgressIndicators? progressIndicators;
     private float miningTime;
-    private float energyDrain;
     private bool hasCoin;
     private Coin? coin;
-    private bool isInWeb;
-    private ICardWeb? web;
-    private bool isWithVirus;
-    private bool isOnFire;
-    private bool hasEnergy = true;
     private bool isEnabled;
-    private bool isDestroyed;
     private bool isWorking;
 
     public enum CoinType
@@ -55,8 +50,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         Super = 2,
         Stone = 3,
     }
-
-    public event EventHandler? Destroyed;
 
     public event EventHandler<ItemGeneratedEventArgs>? CoinGeneratedWithArgs;
 
@@ -87,16 +80,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         set => SaveInfo.TimeWorked = value;
     }
 
-    public int MaxDurability => settings.MaxDurability;
-
-    public int Durability
-    {
-        get => SaveInfo.Durability;
-        set => SetDurability(value);
-    }
-
-    public bool IsDestroyed => isDestroyed;
-
     public bool IsEnabled => isEnabled;
 
     public bool IsWorking => isWorking;
@@ -106,48 +89,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
     public Coin? Coin => coin;
 
     public float MiningTime => miningTime;
-
-    public float EnergyDrain => energyDrain;
-
-    /// <summary>The share this card has put into the supply's drain and not taken back.</summary>
-    public float AppliedEnergyDrain { get; private set; }
-
-    public bool HasEnergy
-    {
-        get => hasEnergy;
-        set => SetHasEnergy(value);
-    }
-
-    public bool IsOnFire
-    {
-        get => isOnFire;
-        set => SetOnFire(value);
-    }
-
-    public bool IsInWeb
-    {
-        get => isInWeb;
-        private set => SetInWeb(value);
-    }
-
-    public ICardWeb? Web
-    {
-        get => web;
-        set => SetWeb(value);
-    }
-
-    public bool IsWithVirus
-    {
-        get => isWithVirus;
-        set
-        {
-            isWithVirus = value;
-            if (value && hasCoin && coin.Exists())
-            {
-                Destroy(coin.GameObject);
-            }
-        }
-    }
 
     public TargetWithTwoWaypoints? TargetWithTwoWaypoints => targetWithTwoWaypoints;
 
@@ -170,10 +111,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         }
     }
 
-    public void Break() => Durability = 0;
-
-    public void Repair() => Durability = MaxDurability;
-
     /// <summary>The next slot: the right neighbour, else the first slot of the shelf above, else none.</summary>
     public VideoCard? Next() => Neighbours?.Right ?? Shelf?.Next?.First;
 
@@ -189,7 +126,7 @@ public class VideoCard : ExtendedBehaviour, IGenerator
             return;
         }
 
-        var template = ChooseTemplate(type);
+        var template = TemplateOf(type == CoinType.Any ? RollCoinKind() : type);
         if (template is null || !World.Templates.Contains(template))
         {
             Log.Error($"Video card {id}: no coin template \"{template}\"; no coin made.");
@@ -221,85 +158,20 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         coin = null;
     }
 
+    /// <summary>A tap during the day starts the repair of a broken card (the developer keys are <c>VideoCardCheats</c>).</summary>
     public void OnTap()
     {
         if (MiningSave.IsState(GameState.State.Game))
         {
             repairer?.TryStartRepair(MiningSave.RepairSpeedLevel + 1, settings);
         }
-
-        if (!DevelopmentSettings.IsDevelopmentModeOn)
-        {
-            return;
-        }
-
-        if (Input.GetKey(Key.LeftShift))
-        {
-            Durability = 0;
-        }
-
-        if (Input.GetKey(Key.LeftControl))
-        {
-            Repair();
-        }
-
-        if (Input.GetKey(Key.LeftAlt))
-        {
-            GenerateCoin(CoinType.Any);
-        }
-
-        if (Input.GetKey(Key.S))
-        {
-            GenerateCoin(CoinType.Super);
-        }
-
-        if (Input.GetKey(Key.T))
-        {
-            GenerateCoin(CoinType.Stone);
-        }
-
-        if (Input.GetKey(Key.N))
-        {
-            GenerateCoin(CoinType.Normal);
-        }
     }
-
-    public void DoFireDamage() => Durability -= settings.FireDamageAmount;
-
-    public void DoWebDamage()
-    {
-        if (web is null || !web.IsPresent || Durability <= 0)
-        {
-            return;
-        }
-
-        Durability -= web.Damage;
-        web.MarkNotRemovedInTime();
-    }
-
-    /// <summary>Takes this card's share out of the supply, works it out again from the upgrade levels and puts it back.</summary>
-    public void RecomputeEnergyShare()
-    {
-        // A switched-off (broken) card has no share in the supply; it only learns the new value for when it is switched on.
-        if (!isEnabled)
-        {
-            energyDrain = ComputeEnergyShare();
-            return;
-        }
-
-        RemoveEnergyShare();
-        energyDrain = ComputeEnergyShare();
-        AddEnergyShare();
-    }
-
-    public static float EnergyShare(VideoCardsSettings settings, int coinCountLevel, int energyEfficiencyLevel) =>
-        ((settings.CountLevelEnergyPenalty * (coinCountLevel + 1)) + settings.DefaultEnergyDrain)
-        * (1 - (settings.EnergyLevelMutltiplier * (energyEfficiencyLevel + 1)));
 
     protected override void Awake()
     {
         settings = VideoCardsSettings.Instance ?? VideoCardsSettings.Defaults;
         progressIndicators = GetComponentInChildren<ProgressIndicators>(includeInactive: true);
+        durabilityIndicator = durabilityIndicatorRenderer?.GetComponent<DurabilityIndicator>();
         SetOnFire(false);
         miningTime = settings.BaseMiningTime;
         SaveInfo = new VideoCardSaveInfo { Id = id, Durability = MaxDurability };
@@ -400,128 +272,21 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         progressIndicators?.SetActiveCount(IndicatorsCount);
     }
 
-    private string? ChooseTemplate(CoinType type) =>
-        type switch
-        {
-            CoinType.Normal => settings.CoinPrefab,
-            CoinType.Stone => settings.StoneCoinPrefab,
-            CoinType.Super => settings.SuperCoinPrefab,
-            _ => SuperRoll() ? settings.SuperCoinPrefab : StoneRoll() ? settings.StoneCoinPrefab : settings.CoinPrefab,
-        };
-
-    private bool SuperRoll()
+    private string? TemplateOf(CoinType type) => type switch
     {
-        var superCoinDay = FeaturesActivator.Instance.Exists() ? FeaturesActivator.Instance.SuperCoinDay : 2;
-        if (MiningSave.Day < superCoinDay)
-        {
-            return false;
-        }
+        CoinType.Stone => settings.StoneCoinPrefab,
+        CoinType.Super => settings.SuperCoinPrefab,
+        _ => settings.CoinPrefab,
+    };
 
-        var chance = (SuperCoinChance.Instance.Exists() ? SuperCoinChance.Instance : SuperCoinChance.Defaults).Chance;
-        return Random.Value <= chance;
+    private CoinType RollCoinKind()
+    {
+        var features = FeaturesActivator.Instance.Exists() ? FeaturesActivator.Instance : NoFeatures;
+        var superCoinChance = SuperCoinChance.Instance.Exists() ? SuperCoinChance.Instance : SuperCoinChance.Defaults;
+        return CoinKindRoll.Choose(MiningSave.Day, features.SuperCoinDay, superCoinChance.Chance, features.StoneCoinDay, settings.StoneCoinChance, Random);
     }
 
-    private bool StoneRoll()
-    {
-        var stoneCoinDay = FeaturesActivator.Instance.Exists() ? FeaturesActivator.Instance.StoneCoinDay : 2;
-        if (MiningSave.Day < stoneCoinDay)
-        {
-            return false;
-        }
-
-        return Random.Value <= settings.StoneCoinChance;
-    }
-
-    private void SetDurability(int value)
-    {
-        var stored = SaveInfo.Durability;
-        ShowDurability(value);
-
-        if (!isDestroyed && value < stored)
-        {
-            ShowDamageNumber(stored - value);
-            SoundsManager.Instance?.Play(SoundType.Damage);
-        }
-
-        if (value <= 0)
-        {
-            SaveInfo.Durability = 0;
-            repairer?.Enable();
-            MarkBroken();
-            outOfEnergyIndicator?.Disable();
-        }
-        else
-        {
-            MarkNotBroken();
-            SaveInfo.Durability = value;
-            if (!hasEnergy)
-            {
-                outOfEnergyIndicator?.Enable();
-            }
-        }
-    }
-
-    private void ShowDurability(int value)
-    {
-        if (durabilityIndicatorRenderer is null)
-        {
-            return;
-        }
-
-        // Later rules win; a value between the first threshold and the maximum keeps the sprite it had.
-        var sprites = settings.DurabilityIndicatorSprites;
-        int? index = null;
-        if (value == MaxDurability)
-        {
-            index = 0;
-        }
-
-        if (settings.FirstDamageThreshold >= value)
-        {
-            index = 1;
-        }
-
-        if (settings.SecondDamageThreshold >= value)
-        {
-            index = 2;
-        }
-
-        if (value <= 0)
-        {
-            index = 3;
-        }
-
-        if (index is { } i && i < sprites.Length)
-        {
-            durabilityIndicatorRenderer.Sprite = sprites[i];
-        }
-    }
-
-    private void ShowDamageNumber(int damage)
-    {
-        var template = settings.DamageNumberPrefab;
-        if (template is null || !World.Templates.Contains(template))
-        {
-            return;
-        }
-
-        var number = Instantiate(template, Transform.Position, Transform, addTemplatePosition: true);
-        number.GetComponentInChildren<TextMeshHolder>()?.Init("-" + damage.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private void MarkBroken()
-    {
-        isDestroyed = true;
-        Disable();
-        Destroyed?.Invoke(this, EventArgs.Empty);
-    }
-
-    private void MarkNotBroken()
-    {
-        isDestroyed = false;
-        Enable();
-    }
-
+    /// <summary>Switched on: it takes its share of the drain and its lights work. Only a broken card is switched off.</summary>
     private void Enable()
     {
         if (isEnabled)
@@ -544,114 +309,6 @@ public class VideoCard : ExtendedBehaviour, IGenerator
         isEnabled = false;
         RemoveEnergyShare();
         progressIndicators?.Disable();
-    }
-
-    private float ComputeEnergyShare() => EnergyShare(settings, MiningSave.CoinCountLevel, MiningSave.EnergyEfficiencyLevel);
-
-    private void AddEnergyShare()
-    {
-        if (FindSupply() is { } supply)
-        {
-            supply.DrainAmount += energyDrain;
-        }
-
-        AppliedEnergyDrain += energyDrain;
-    }
-
-    /// <summary>Only called while the card is switched on, that is after its share went in.</summary>
-    private void RemoveEnergyShare()
-    {
-        if (FindSupply() is { } supply)
-        {
-            supply.DrainAmount -= energyDrain;
-        }
-
-        AppliedEnergyDrain -= energyDrain;
-    }
-
-    private IEnergySupply? FindSupply() => GameObject is null ? null : World.FindFirst<IEnergySupply>();
-
-    private void SetHasEnergy(bool value)
-    {
-        if (hasEnergy == value)
-        {
-            return;
-        }
-
-        hasEnergy = value;
-        if (value)
-        {
-            outOfEnergyIndicator?.Disable();
-            return;
-        }
-
-        if (!isDestroyed)
-        {
-            outOfEnergyIndicator?.Enable();
-        }
-
-        Durability -= settings.OutOfEnergyDurabilityPenalty;
-    }
-
-    private void SetOnFire(bool value)
-    {
-        if (!value)
-        {
-            CancelTimeScaledInvoke(DoFireDamageMethod);
-        }
-        else if (!isOnFire)
-        {
-            var delay = settings.FireDamageDelay;
-            TimeScaledInvokeRepeating(DoFireDamageMethod, delay, delay);
-            if (hasCoin && coin.Exists())
-            {
-                Destroy(coin.GameObject);
-            }
-
-            if (web is { IsPresent: true })
-            {
-                web.StartSelfDestruction();
-            }
-        }
-
-        isOnFire = value;
-    }
-
-    private void SetWeb(ICardWeb? value)
-    {
-        if (value is not null)
-        {
-            if (web is { IsPresent: true } old && !ReferenceEquals(old, value))
-            {
-                old.StartSelfDestruction();
-            }
-
-            SetInWeb(true);
-        }
-        else
-        {
-            SetInWeb(false);
-        }
-
-        web = value;
-    }
-
-    private void SetInWeb(bool value)
-    {
-        if (isInWeb && value)
-        {
-            return;
-        }
-
-        isInWeb = value;
-        if (value)
-        {
-            TimeScaledInvoke(DoWebDamageMethod, settings.WebDamageDelay);
-        }
-        else
-        {
-            CancelTimeScaledInvoke(DoWebDamageMethod);
-        }
     }
 
     private void SetFanOn(bool on)

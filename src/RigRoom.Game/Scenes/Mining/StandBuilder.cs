@@ -4,6 +4,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Development;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes.Room;
 
@@ -21,8 +22,8 @@ public sealed record StandObjects(
 
 /// <summary>
 /// The rack of the office: the mining managers, the stand with its shelves (shelf 1 at the bottom), every card slot
-/// with its fan, lights, durability light, repair overlay and out-of-energy sign, the slot for sale, and the coin and
-/// effect templates. Slots that are not owned at a new game are built switched off; buying or loading owned cards
+/// with its fan, lights, durability light, repair overlay, out-of-energy sign and developer keys, the slot for sale,
+/// and the coin and effect templates. Slots that are not owned at a new game are built switched off; buying or loading owned cards
 /// switches them on. Build it after the game-flow managers (the saver must load first).
 /// </summary>
 public static class StandBuilder
@@ -150,6 +151,7 @@ public static class StandBuilder
         lights.disabledSprites = [.. Enumerable.Range(0, 3).Select(k => world.Sprites.Get($"cards/progress_lights_dim_{k}"))];
 
         var durability = Sprite(world, o, "Durability", "cards/durability_full", Layout.Offset(74, 1), MiningArt.LightsOrder);
+        durability.GameObject.AddComponent<DurabilityIndicator>().spriteRenderer = durability;
 
         var repairer = BuildRepairOverlay(world, o, parts.Repair);
         var outOfEnergy = BuildOutOfEnergySign(world, o, parts.OutOfEnergy, parts.Sign);
@@ -163,7 +165,7 @@ public static class StandBuilder
         target.left.LocalPosition = new Vector3(-1.15f, 0, 0);
         target.right.LocalPosition = new Vector3(1.15f, 0, 0);
 
-        return o.AddComponent<VideoCard>(c =>
+        var card = o.AddComponent<VideoCard>(c =>
         {
             c.id = slot.Id;
             c.price = slot.Price;
@@ -173,6 +175,10 @@ public static class StandBuilder
             c.outOfEnergyIndicator = outOfEnergy;
             c.targetWithTwoWaypoints = target;
         });
+
+        // After the card: a tap reaches the card's repair before the developer keys.
+        o.AddComponent<VideoCardCheats>();
+        return card;
     }
 
     /// <summary>

@@ -76,6 +76,12 @@ public sealed class Timer : ExtendedBehaviour
             case GameState.State.Results:
                 CancelTimeScaledInvoke();
                 break;
+            case GameState.State.Buy:
+                // The day can move on before the ending is over (the debug shortcut): its results screen is not
+                // shown over the buy phase.
+                CancelTimeScaledInvoke(nameof(ShowResultsScreen));
+                isEndOfTheDayAnimation = false;
+                break;
         }
     }
 }

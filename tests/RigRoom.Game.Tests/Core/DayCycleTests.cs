@@ -251,5 +251,25 @@ public sealed class DayCycleTests : IDisposable
         Assert.Equal(1, shown);
     }
 
+    [Fact]
+    public void Jumping_on_to_the_next_day_during_the_ending_leaves_the_results_screen_unshown()
+    {
+        scene.DevelopmentMode = true;
+        scene.Start();
+        var shown = 0;
+        scene.State.ResultsScreenShown += (_, _) => shown++;
+        scene.State.SetNextState();
+        scene.Host.RunSeconds(60.1f);
+        Assert.Equal(GameState.State.Results, scene.State.CurrentState);
+
+        scene.Host.PressKey(Key.Space);
+        scene.Host.RunFrames(3);
+        Assert.Equal(GameState.State.Buy, scene.State.CurrentState);
+
+        scene.Host.RunSeconds(6);
+        Assert.Equal(0, shown);
+        Assert.False(scene.Flow.Timer.isEndOfTheDayAnimation);
+    }
+
     private int SavedDay() => SaveInfoReader.ReadFile(scene.SavePath).CalendarSaveInfo.Day;
 }

@@ -38,4 +38,13 @@ public sealed class DoNotDestroy : Behaviour
             copy.Transform.LocalRotation = 0;
         }
     }
+
+    protected override void OnDestroy()
+    {
+        // The end of a run destroys kept objects too; the next run starts without one.
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 }

@@ -17,7 +17,6 @@ public sealed class OfficeTripwireTests : IDisposable
     private static readonly Dictionary<Type, string> ManagersOfOtherScenes = new()
     {
         [typeof(LoadGame)] = "the start screen",
-        [typeof(DoNotDestroy)] = "no scene yet: nothing outlives a scene load so far",
         [typeof(Monetization.TargetAdConsent)] = "no scene yet: it comes with the advertising",
     };
 

@@ -29,6 +29,9 @@ public static class GameFlowBuilder
 {
     public const string DataFile = "office.json";
 
+    /// <summary>What outlives scene loads: the kept object's own copy, a holder for objects that must survive a replay.</summary>
+    public const string PersistentTemplate = "Persistent objects";
+
     private static readonly Lazy<SoundBank> Bank = new(() => SoundBank.Build());
 
     /// <summary>
@@ -42,6 +45,8 @@ public static class GameFlowBuilder
         var root = world.CreateObject("Game flow");
 
         var saver = Add<Saver>(world, root, "Saver");
+        world.Templates.Register(PersistentTemplate, w => w.CreateObject(PersistentTemplate));
+        world.CreateObject("Do not destroy").AddComponent<DoNotDestroy>(d => d.template = PersistentTemplate);
         var prices = Add<UpgradesPrices>(world, root, "Upgrades prices");
         FillPrices(prices, data);
 

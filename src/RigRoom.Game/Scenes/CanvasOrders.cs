@@ -12,4 +12,5 @@ public static class CanvasOrders
     public const int Results = 28;
     public const int Windows = 30;
     public const int GameOver = 40;
+    public const int Debug = 50;
 }

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.Debug;
 using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Scenes.Hud;
 using RigRoom.Game.Scenes.Mining;
@@ -29,5 +30,6 @@ public static class OfficeScene
         GameFlowBuilder.AddFeatures(world, data, null);
         DayHudBuilder.Build(world, flow.GameState);
         ResultsBuilder.Build(world, flow);
+        DebugPanelBuilder.Build(world);
     }
 }

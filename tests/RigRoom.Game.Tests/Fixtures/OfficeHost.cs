@@ -9,10 +9,10 @@ internal sealed class OfficeHost : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "rigroom-office-" + Guid.NewGuid().ToString("N"));
 
-    public OfficeHost()
+    public OfficeHost(bool developmentMode = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
-        GameScenes.Register(Host.World);
+        GameScenes.Register(Host.World, new LaunchOptions { IsDevelopmentMode = developmentMode });
         Host.World.Scenes.LoadImmediately(SceneIndex.Office);
         Host.RunFrame();
     }

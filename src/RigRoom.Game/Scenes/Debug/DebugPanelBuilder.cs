@@ -1,0 +1,62 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+
+namespace RigRoom.Game.Scenes.Debug;
+
+/// <summary>
+/// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time and
+/// the save file. It is built with every office and removes itself outside development mode (--dev).
+/// </summary>
+public static class DebugPanelBuilder
+{
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1);
+
+    public static DebugOnly Build(World world)
+    {
+        var canvas = UiBuilder.Canvas(world, "Debug", CanvasOrders.Debug);
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(150, -40), new Vector2(270, 640), "ui/panel_dark");
+        var debug = panel.GameObject.AddComponent<DebugOnly>();
+        var p = panel.Transform;
+        UiBuilder.Label(world, p, "Title", "Debug", 34, Color.White, Top, new Vector2(0, -36), new Vector2(240, 50), bold: true);
+
+        BuildCheatToggle(world, p, panel.GameObject.AddComponent<CheatModeToggle>());
+
+        var y = -200f;
+        foreach (var (name, caption, act, sprite) in new (string, string, Action, string)[]
+        {
+            ("More coins", "+100 coins", () => debug.IncrementCoins(100), UiBuilder.GoldButton),
+            ("More diamonds", "+10 diamonds", () => debug.IncrementDiamonds(10), UiBuilder.BlueButton),
+            ("Faster", "Time ×2", () => debug.MultiplyTime(2), UiBuilder.GreenButton),
+            ("Normal speed", "Time ×1", () => debug.SetTime(1), UiBuilder.GreenButton),
+            ("Delete save", "Delete save", debug.DeleteSaveFile, UiBuilder.GrayButton),
+        })
+        {
+            UiBuilder.Button(world, p, name, caption, Top, new Vector2(0, y), new Vector2(230, 70), act, sprite, fontSize: 28);
+            y -= 84;
+        }
+
+        return debug;
+    }
+
+    private static void BuildCheatToggle(World world, Transform panel, CheatModeToggle cheats)
+    {
+        var row = UiBuilder.Rect(world, panel, "Cheat mode", Top, new Vector2(0, -110), new Vector2(230, 70));
+        var box = UiBuilder.Rect(world, row.Transform, "Switch", Left, new Vector2(35, 0), new Vector2(62, 62));
+        var off = UiBuilder.Image(box, world.Sprites.Get("ui/button_round"));
+        off.Color = Palette.OffGray;
+
+        var tick = UiBuilder.Icon(world, box.Transform, "Tick", "ui/icon_tick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
+        UiBuilder.Label(world, row.Transform, "Caption", "Cheat mode", 26, Color.White, Left, new Vector2(150, 0), new Vector2(150, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = off;
+        toggle.Graphic = tick;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.OnValueChanged.AddListener(cheats.SetCheatMode);
+        toggle.OnValueChanged.AddListener(_ => UiBuilder.PlayClick());
+    }
+}

@@ -14,8 +14,8 @@ public sealed class EndOfTheDay : Behaviour
     public GameObject? holder;
     public Label? text;
 
-    private GameState? subscribedState;
-    private Calendar? subscribedCalendar;
+    private GameState? gameState;
+    private Calendar? calendar;
 
     public void UpdateText()
     {
@@ -27,15 +27,15 @@ public sealed class EndOfTheDay : Behaviour
 
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        Subscribe(subscribedState, p => p.StateChanged += OnStateChanged, p => p.StateChanged -= OnStateChanged);
-        Subscribe(subscribedState, p => p.ResultsScreenShown += OnResultsScreenShown, p => p.ResultsScreenShown -= OnResultsScreenShown);
+        gameState = GameState.Instance;
+        Subscribe(gameState, p => p.StateChanged += OnStateChanged, p => p.StateChanged -= OnStateChanged);
+        Subscribe(gameState, p => p.ResultsScreenShown += OnResultsScreenShown, p => p.ResultsScreenShown -= OnResultsScreenShown);
 
-        subscribedCalendar = Calendar.Instance;
-        Subscribe(subscribedCalendar, p => p.DayChanged += OnDayChanged, p => p.DayChanged -= OnDayChanged);
+        calendar = Calendar.Instance;
+        Subscribe(calendar, p => p.DayChanged += OnDayChanged, p => p.DayChanged -= OnDayChanged);
 
         UpdateText();
-        if (holder.Exists() && !(subscribedState.Exists() && subscribedState.CurrentState == GameState.State.Results))
+        if (holder.Exists() && !(gameState.Exists() && gameState.CurrentState == GameState.State.Results))
         {
             holder.SetActive(false);
         }
@@ -43,7 +43,7 @@ public sealed class EndOfTheDay : Behaviour
 
     private void OnStateChanged(object? sender, EventArgs e)
     {
-        if (subscribedState.Exists() && subscribedState.CurrentState == GameState.State.Results && holder.Exists())
+        if (gameState.Exists() && gameState.CurrentState == GameState.State.Results && holder.Exists())
         {
             holder.SetActive(true);
             UpdateText();

@@ -14,15 +14,15 @@ public sealed class StateVisibility : Behaviour
     public bool visibleInGame;
     public bool visibleInResults;
 
-    private GameState? subscribedState;
+    private GameState? gameState;
 
     protected override void Start()
     {
-        subscribedState = GameState.Instance;
-        Subscribe(subscribedState, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
-        if (subscribedState.Exists())
+        gameState = GameState.Instance;
+        Subscribe(gameState, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
+        if (gameState.Exists())
         {
-            UpdateState(subscribedState.CurrentState);
+            UpdateState(gameState.CurrentState);
         }
     }
 

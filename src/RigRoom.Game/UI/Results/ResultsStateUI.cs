@@ -17,8 +17,8 @@ public sealed class ResultsStateUI : Behaviour
     public GameObject? looseTitle;
 
     private GameObject? holder;
-    private GameState? subscribedState;
-    private GameplayStars? subscribedStars;
+    private GameState? gameState;
+    private GameplayStars? dayStars;
 
     public GameObject? Holder => holder;
 
@@ -27,18 +27,18 @@ public sealed class ResultsStateUI : Behaviour
     protected override void Awake()
     {
         holder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
-        subscribedState = GameState.Instance;
-        Subscribe(subscribedState, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
-        Subscribe(subscribedState, p => p.ResultsScreenShown += OnResultsScreenShown, p => p.ResultsScreenShown -= OnResultsScreenShown);
+        gameState = GameState.Instance;
+        Subscribe(gameState, p => p.StateChangedWithArguments += OnStateChanged, p => p.StateChangedWithArguments -= OnStateChanged);
+        Subscribe(gameState, p => p.ResultsScreenShown += OnResultsScreenShown, p => p.ResultsScreenShown -= OnResultsScreenShown);
     }
 
     protected override void Start()
     {
-        subscribedStars = GameplayStars.Instance;
-        Subscribe(subscribedStars, p => p.StarsCountUpdated += OnStarsCountUpdated, p => p.StarsCountUpdated -= OnStarsCountUpdated);
+        dayStars = GameplayStars.Instance;
+        Subscribe(dayStars, p => p.StarsCountUpdated += OnStarsCountUpdated, p => p.StarsCountUpdated -= OnStarsCountUpdated);
 
         // Built shown, so that the rows and stars inside are set up with the scene; hidden until the results.
-        if (subscribedState.Exists() && subscribedState.CurrentState != GameState.State.Results)
+        if (gameState.Exists() && gameState.CurrentState != GameState.State.Results)
         {
             SetActive(holder, false);
         }
@@ -54,7 +54,7 @@ public sealed class ResultsStateUI : Behaviour
 
     private void OnStarsCountUpdated()
     {
-        IsWin = subscribedStars.Exists() && subscribedStars.StarsCount > 0;
+        IsWin = dayStars.Exists() && dayStars.StarsCount > 0;
         if (IsWin)
         {
             SoundsManager.Instance?.Play(SoundType.Win);

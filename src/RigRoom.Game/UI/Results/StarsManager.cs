@@ -10,13 +10,13 @@ public sealed class StarsManager : Behaviour
     public ItemGroupShowcase? itemGroupShowcase;
 
     private readonly List<Star> stars = [];
-    private GameplayStars? subscribedStars;
+    private GameplayStars? dayStars;
 
     public IReadOnlyList<Star> Stars => stars;
 
     public void UpdateState()
     {
-        var count = subscribedStars.Exists() ? subscribedStars.StarsCount : 0;
+        var count = dayStars.Exists() ? dayStars.StarsCount : 0;
         for (var i = 0; i < stars.Count; i++)
         {
             stars[i].SetFilling(i < count);
@@ -32,7 +32,7 @@ public sealed class StarsManager : Behaviour
         stars.AddRange(GetComponentsInChildren<Star>(includeInactive: true));
 
         // Subscribed here, not in Start: it lives in the hidden window, whose Starts wait until it is first shown.
-        subscribedStars = GameplayStars.Instance;
-        Subscribe(subscribedStars, p => p.StarsCountUpdated += UpdateState, p => p.StarsCountUpdated -= UpdateState);
+        dayStars = GameplayStars.Instance;
+        Subscribe(dayStars, p => p.StarsCountUpdated += UpdateState, p => p.StarsCountUpdated -= UpdateState);
     }
 }

@@ -91,8 +91,8 @@ public sealed class SaveInfo
 
     /// <summary>
     /// Puts new records in place of the ones a file lacks, and mends what a damaged file can hold that would fail
-    /// later in play: null entries, currencies and languages out of range, levels outside their price lists. Each
-    /// repair logs a warning.
+    /// later in play: null entries, currencies and languages out of range, levels outside their price lists, sound
+    /// levels outside 0 to 1. Each repair logs a warning.
     /// </summary>
     public void CheckConsistency(IUpgradesPrices upgradesPrices, ILog log)
     {

@@ -7,6 +7,8 @@ namespace RigRoom.Game.Save;
 internal static class SaveRepair
 {
     public const string MissingWarning = "Property in save file not found. Creating new.";
+    public const string VolumeNotANumberWarning = "Volume out of range in save file; set to 1.";
+    public const string VolumeOutOfRangeWarning = "Volume out of range in save file; clamped to 0..1.";
 
     public static void Repair(SaveInfo save, IUpgradesPrices prices, ILog log)
     {
@@ -179,6 +181,27 @@ internal static class SaveRepair
     {
         sounds.SoundsVolume ??= Missing(log, new Volume());
         sounds.MusicVolume ??= Missing(log, new Volume());
+        RepairVolume(sounds.SoundsVolume, log);
+        RepairVolume(sounds.MusicVolume, log);
+    }
+
+    /// <summary>
+    /// A level the audio device cannot take (one flipped bit makes 1 into 1.0000001) would stop the game at the first
+    /// sound: one that is no number at all goes back to full, one out of range is clamped into it.
+    /// </summary>
+    private static void RepairVolume(Volume volume, ILog log)
+    {
+        var level = volume.Value;
+        if (!float.IsFinite(level))
+        {
+            log.Warning(VolumeNotANumberWarning);
+            volume.Value = 1;
+        }
+        else if (level is < 0 or > 1)
+        {
+            log.Warning(VolumeOutOfRangeWarning);
+            volume.Value = Math.Clamp(level, 0, 1);
+        }
     }
 
     private static void RepairLanguage(LanguageSaveInfo language, ILog log)

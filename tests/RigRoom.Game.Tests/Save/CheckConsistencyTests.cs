@@ -126,6 +126,60 @@ public sealed class CheckConsistencyTests
         Assert.DoesNotContain(log.Messages, m => m.Type == LogType.Warning);
     }
 
+    private const string SetToOne = "Volume out of range in save file; set to 1.";
+    private const string Clamped = "Volume out of range in save file; clamped to 0..1.";
+
+    /// <summary>1 with its lowest bit flipped: what one bad bit on the disk makes of a full level.</summary>
+    private static readonly float JustAboveOne = BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1f) ^ 1);
+
+    /// <summary>Stored sounds and music levels, the levels the repair leaves, and the warnings it logs, in order.</summary>
+    public static TheoryData<float, float, float, float, string[]> StoredLevels() => new()
+    {
+        { JustAboveOne, 1f, 1f, 1f, [Clamped] },
+        { float.NaN, 0.5f, 1f, 0.5f, [SetToOne] },
+        { 0f, float.PositiveInfinity, 0f, 1f, [SetToOne] },
+        { float.NegativeInfinity, float.NaN, 1f, 1f, [SetToOne, SetToOne] },
+        { 7.5f, -0.25f, 1f, 0f, [Clamped, Clamped] },
+        { -0f, 1f, 0f, 1f, [] },
+        { 0.3f, 0f, 0.3f, 0f, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredLevels))]
+    public void Sound_levels_the_audio_device_cannot_take_are_mended_with_their_own_warning(
+        float sounds, float music, float repairedSounds, float repairedMusic, string[] warnings)
+    {
+        var save = SaveTrees.LateGame();
+        save.SoundsManagerSaveInfo.SoundsVolume.Value = sounds;
+        save.SoundsManagerSaveInfo.MusicVolume.Value = music;
+        var read = SaveInfoReader.Read(new SaveInfoWriter().Serialize(save).ToArray());
+        var log = new ListLog();
+
+        read.IsLoadedFromSaveFile = true;
+        read.CheckConsistency(new TestPrices(), log);
+
+        Assert.Equal(warnings, log.Messages.Select(m => m.Message));
+        Assert.All(log.Messages, m => Assert.Equal(LogType.Warning, m.Type));
+        Assert.Equal((repairedSounds, repairedMusic), (read.SoundsManagerSaveInfo.SoundsVolume.Value, read.SoundsManagerSaveInfo.MusicVolume.Value));
+    }
+
+    [Fact]
+    public void A_flipped_bit_in_a_stored_full_level_is_mended_back_to_full()
+    {
+        var bytes = new SaveInfoWriter().Serialize(new SaveInfo(new TestPrices())).ToArray();
+        var full = BitConverter.GetBytes(1f);
+        bytes[bytes.AsSpan().IndexOf(full)] ^= 1;
+        var read = SaveInfoReader.Read(bytes);
+        Assert.Equal(JustAboveOne, read.SoundsManagerSaveInfo.SoundsVolume.Value);
+        var log = new ListLog();
+
+        read.IsLoadedFromSaveFile = true;
+        read.CheckConsistency(new TestPrices(), log);
+
+        Assert.Equal([Clamped], log.Messages.Select(m => m.Message));
+        Assert.Equal(1f, read.SoundsManagerSaveInfo.SoundsVolume.Value);
+    }
+
     private static void Strip(SaveInfo s)
     {
         s.CalendarSaveInfo = null!;

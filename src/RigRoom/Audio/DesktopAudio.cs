@@ -64,7 +64,7 @@ public sealed class DesktopAudio : IDisposable
                 continue;
             }
 
-            var volume = audio.EffectiveVolume(voice.Source);
+            var volume = DeviceVolume(audio.EffectiveVolume(voice.Source));
             if (volume != voice.Volume)
             {
                 voice.Volume = volume;
@@ -100,6 +100,12 @@ public sealed class DesktopAudio : IDisposable
         voices.Clear();
         effects.Clear();
     }
+
+    /// <summary>
+    /// The loudness a MonoGame voice can take, 0 to 1: a mixer group turned above 0 dB, a level a damaged save carried
+    /// in, anything not a number would otherwise make the voice throw and stop the game. No number at all is silence.
+    /// </summary>
+    internal static float DeviceVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     private void Start(AudioSource source, AudioSystem audio)
     {
@@ -137,7 +143,7 @@ public sealed class DesktopAudio : IDisposable
                 voice.Instance.Stop();
             }
 
-            voice.Volume = audio.EffectiveVolume(source);
+            voice.Volume = DeviceVolume(audio.EffectiveVolume(source));
             voice.Instance.Volume = voice.Volume;
             voice.Instance.Play();
             StartedVoices++;

@@ -61,7 +61,8 @@ public sealed class WorldOptions
 /// <item>The pointer-over callback, pending Starts, the interface's pointer step (<see cref="UiSystem"/>: presses,
 /// clicks, the pointer-over-interface snapshot), Update, the delayed calls that came due, LateUpdate.</item>
 /// <item>Destroys asked for during the frame: OnDisable, then OnDestroy.</item>
-/// <item>A scene load asked for during the frame.</item>
+/// <item>A scene load asked for during the frame, then the new scene's Starts, so that its first drawn frame
+/// already shows what they set up.</item>
 /// <item>The host draws.</item>
 /// </list>
 /// So a method handed to the delayed calls during the fixed-step walk runs after the walk, never inside it.
@@ -336,7 +337,13 @@ public sealed class World
         RunWalk(lateUpdaters, late: true);
 
         ProcessDestroys();
-        Scenes.ProcessPending();
+        if (Scenes.ProcessPending())
+        {
+            // The host draws next: a scene built just now must look as its Starts leave it (a window that hides
+            // itself in Start is never seen), as it does on every later frame.
+            FlushStarts();
+        }
+
         ProcessDestroys();
         CompactLists();
     }

@@ -6,8 +6,10 @@ namespace RigRoom.Engine.Scenes;
 /// Scenes by build index. A load never happens in the middle of a frame: it is carried out after the
 /// frame's destroys. Loading: every object not kept alive is destroyed; the new scene's builder runs
 /// (its objects are awoken and enabled in build order when it returns); then <see cref="ActiveSceneChanged"/>;
-/// the new objects' Starts run before the next fixed step. A background load is carried out one frame later,
-/// so the frame that asked for it still draws (a "Loading" text, say).
+/// then the new objects' Starts, still in that frame, so the host never draws the new scene before they ran.
+/// A scene built by <see cref="LoadImmediately"/> starts at the beginning of the next frame, which also comes
+/// before any draw. A background load is carried out one frame later, so the frame that asked for it still
+/// draws (a "Loading" text, say).
 /// </summary>
 public sealed class SceneManager
 {
@@ -49,7 +51,8 @@ public sealed class SceneManager
         Perform(buildIndex);
     }
 
-    internal void ProcessPending()
+    /// <summary>Carries out the load the frame asked for, if its time has come; true when a scene was built.</summary>
+    internal bool ProcessPending()
     {
         if (pendingIndex >= 0)
         {
@@ -57,7 +60,7 @@ public sealed class SceneManager
             pendingIndex = -1;
             pendingBackground = null;
             Perform(index);
-            return;
+            return true;
         }
 
         if (pendingBackground is not null)
@@ -65,7 +68,7 @@ public sealed class SceneManager
             if (!backgroundReady)
             {
                 backgroundReady = true;
-                return;
+                return false;
             }
 
             var op = pendingBackground;
@@ -73,7 +76,10 @@ public sealed class SceneManager
             Perform(op.BuildIndex);
             op.IsDone = true;
             RaiseGuarded(op.CompletedListeners, d => ((Action<SceneLoadOperation>)d)(op), "Scene load completion handler");
+            return true;
         }
+
+        return false;
     }
 
     private void Perform(int buildIndex)

@@ -36,12 +36,44 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(0, World.Scenes.ActiveScene.BuildIndex);
         host.RunFrame();
 
+        // The Starts run in the frame that built the scene, before the host draws it.
         Assert.Equal(
-            ["first.Update", "first.LateUpdate", "first.OnDisable", "first.OnDestroy", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "changed first->second"],
+            ["first.Update", "first.LateUpdate", "first.OnDisable", "first.OnDestroy", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "changed first->second", "a.Start", "b.Start"],
             journal.Where(j => !j.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         journal.Clear();
         host.RunFrame();
-        Assert.Equal(["a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate"], journal.Take(4));
+        Assert.Equal(["a.FixedUpdate", "b.FixedUpdate"], journal.Take(2));
+    }
+
+    [Fact]
+    public void A_background_load_starts_the_new_scene_in_the_frame_that_builds_it()
+    {
+        World.Scenes.LoadImmediately(0);
+        World.Scenes.LoadSceneAsync(1);
+        host.RunFrame();
+        journal.Clear();
+
+        host.RunFrame();
+
+        Assert.Equal(["a.Start", "b.Start"], journal.SkipWhile(j => !j.StartsWith("changed", StringComparison.Ordinal)).Skip(1));
+    }
+
+    [Fact]
+    public void What_a_new_scene_hides_in_Start_is_hidden_when_the_frame_that_built_it_ends()
+    {
+        GameObject? panel = null;
+        World.Scenes.Register(4, "with a panel", w =>
+        {
+            panel = w.CreateObject("panel");
+            panel.AddComponent<HidesInStart>();
+        });
+        World.Scenes.LoadImmediately(0);
+
+        World.Scenes.LoadScene(4);
+        host.RunFrame();
+
+        Assert.NotNull(panel);
+        Assert.False(panel.ActiveSelf);
     }
 
     [Fact]
@@ -152,6 +184,12 @@ public sealed class SceneTests : IDisposable
 
         Assert.Null(Enumerable.Range(0, World.RootCount).Select(World.GetRoot).FirstOrDefault(o => o.Name == "trail"));
         Assert.Equal(1, World.Scenes.ActiveScene.BuildIndex);
+    }
+
+    /// <summary>Built shown so its contents wake with the scene, hidden by its own Start.</summary>
+    private sealed class HidesInStart : Behaviour
+    {
+        protected internal override void Start() => GameObject.SetActive(false);
     }
 
     private sealed class MakesOnDestroy : Behaviour

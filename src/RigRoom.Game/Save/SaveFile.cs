@@ -7,8 +7,8 @@ namespace RigRoom.Game.Save;
 /// <summary>
 /// The one save file of an installation, "Saves/playerInfo.dat" under the data folder. A save goes to a temporary file
 /// beside it that then replaces the old one, so a crash or a full disk mid-save leaves the last good save. A file that
-/// could not be read is renamed aside before anything is saved over it, so a damaged save is never silently lost.
-/// Main thread only.
+/// could not be used is renamed aside as soon as a load finds it (or, if it cannot be moved then, before anything is
+/// saved over it), so a damaged save is never silently lost and never read again at the next start. Main thread only.
 /// </summary>
 public sealed class SaveFile
 {
@@ -36,8 +36,9 @@ public sealed class SaveFile
     public bool Exists => File.Exists(Path);
 
     /// <summary>
-    /// Reads the file, marks the tree as loaded from it and repairs it with <paramref name="upgradesPrices"/>. An
-    /// unreadable file is logged as an error and will be kept aside at the next save.
+    /// Reads the file, marks the tree as loaded from it and repairs it with <paramref name="upgradesPrices"/>. Whatever
+    /// goes wrong on the way counts as a file that cannot be used: it is logged as an error and the file is moved aside
+    /// (see <see cref="DamagedSuffix"/>), so the new game that follows never saves over it.
     /// </summary>
     public SaveLoadResult Load(IUpgradesPrices upgradesPrices)
     {
@@ -47,30 +48,38 @@ public sealed class SaveFile
             return SaveLoadResult.Missing();
         }
 
+        SaveInfo saveInfo;
         try
         {
-            var saveInfo = SaveInfoReader.ReadFile(Path);
+            saveInfo = SaveInfoReader.ReadFile(Path);
+        }
+        catch (Exception e)
+        {
+            return Unusable(Describe(e), fileReadFine: false, e);
+        }
+
+        try
+        {
             saveInfo.IsLoadedFromSaveFile = true;
             saveInfo.CheckConsistency(upgradesPrices, log);
-            keepAsideBeforeSave = false;
-            return SaveLoadResult.Loaded(saveInfo);
         }
-        catch (SaveReadException e)
+        catch (Exception e)
         {
-            var reason = Path + ": " + e.Message;
-            ReportUnreadable(reason, e.StackTrace ?? "");
-            return SaveLoadResult.Unreadable(reason);
+            return Unusable("the file read fine but its records could not be repaired: " + Describe(e), fileReadFine: true, e);
         }
+
+        keepAsideBeforeSave = false;
+        return SaveLoadResult.Loaded(saveInfo);
     }
 
     /// <summary>
-    /// Logs a load that failed after the file was read (a listener of the new tree threw, say) and keeps the file
-    /// aside at the next save, as for a file that could not be read.
+    /// Logs a load that failed after the file was read and repaired (a component taking in the new tree threw, say)
+    /// and moves the file aside, as for a file that could not be read.
     /// </summary>
-    public void ReportLoadFailure(Exception exception)
+    public SaveLoadResult ReportLoadFailure(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        ReportUnreadable(exception.Message, exception.StackTrace ?? "");
+        return Unusable("the file read fine but the game could not take in its records: " + Describe(exception), fileReadFine: true, exception);
     }
 
     /// <summary>Writes <paramref name="saveInfo"/>; a failure is logged and leaves the previous file as it was.</summary>
@@ -120,13 +129,41 @@ public sealed class SaveFile
         return true;
     }
 
-    private void ReportUnreadable(string reason, string stackTrace)
+    /// <summary>
+    /// A reason of the reader's own says what is wrong with the file; any other failure is a fault of the game's, so
+    /// its kind is worth knowing too.
+    /// </summary>
+    private static string Describe(Exception e) => e is SaveReadException ? e.Message : e.GetType().Name + ": " + e.Message;
+
+    private SaveLoadResult Unusable(string reason, bool fileReadFine, Exception exception)
     {
-        keepAsideBeforeSave = true;
+        var stackTrace = exception.StackTrace ?? "";
+        reason = Path + ": " + reason;
         log.Error("Couldn't deserialize save file. " + reason + " " + stackTrace, stackTrace);
+        return SaveLoadResult.Unreadable(reason, fileReadFine, TryKeepAside());
     }
 
-    private void KeepAside()
+    /// <summary>Moves the file aside now; if it cannot be moved yet, it is tried again before the next save writes.</summary>
+    private string? TryKeepAside()
+    {
+        try
+        {
+            if (File.Exists(Path))
+            {
+                keepAsideBeforeSave = false;
+                return KeepAside();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The save file {Path} could not be kept aside yet ({e.Message}); it will be before the next save.");
+            keepAsideBeforeSave = true;
+        }
+
+        return null;
+    }
+
+    private string KeepAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var aside = Path + DamagedSuffix + stamp;
@@ -136,7 +173,8 @@ public sealed class SaveFile
         }
 
         File.Move(Path, aside);
-        log.Warning($"The save file could not be read and was kept as {aside}.");
+        log.Warning($"The save file could not be used and was kept as {aside}.");
+        return aside;
     }
 
     private static void TryDelete(string path)

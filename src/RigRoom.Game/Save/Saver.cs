@@ -16,6 +16,7 @@ public sealed class Saver : Behaviour
     public bool useSaveLoading = true;
 
     private SaveFile? file;
+    private SaveLoadResult? lastLoadFailure;
 
     public static Saver? Instance => Singleton<Saver>.Instance;
 
@@ -25,10 +26,33 @@ public sealed class Saver : Behaviour
     /// <summary>Called after every load or creation of the tree.</summary>
     public event Action? SaveInfoLoaded;
 
+    /// <summary>
+    /// Raised after a save file that could not be used (unreadable, or failing while it was repaired or taken in) was
+    /// put aside and a new game took its place; the new tree has been announced by then.
+    /// </summary>
+    public event EventHandler<SaveLoadFailedEventArgs>? LoadFailed;
+
+    /// <summary>Raised when the tree could not be written; the last good file stays as it was.</summary>
+    public event EventHandler? SaveFailed;
+
     public string SaveFilePath => File.Path;
 
-    /// <summary>Writes the whole tree. A failed write is logged and leaves the last good file in place.</summary>
-    public bool Save() => SaveInfo is not null && File.Save(SaveInfo);
+    /// <summary>Writes the whole tree. A failed write is logged, raises <see cref="SaveFailed"/> and leaves the last good file in place.</summary>
+    public bool Save()
+    {
+        if (SaveInfo is null)
+        {
+            return false;
+        }
+
+        if (File.Save(SaveInfo))
+        {
+            return true;
+        }
+
+        OnSaveFailed();
+        return false;
+    }
 
     public void LoadOrCreateSaveInfo()
     {
@@ -37,13 +61,31 @@ public sealed class Saver : Behaviour
             return;
         }
 
+        var failure = lastLoadFailure;
+        lastLoadFailure = null;
         CreateNewSaveInfo();
+        if (failure is not null)
+        {
+            OnLoadFailed(failure);
+        }
     }
 
+    /// <summary>
+    /// Reads the file and announces its tree. False when there is no file or it could not be used, whatever failed:
+    /// the reading, the repair, or a component taking in the tree. The caller then makes a new tree.
+    /// </summary>
     public bool Load()
     {
-        if (File.Load(Prices) is not { Status: SaveLoadStatus.Loaded, SaveInfo: { } loaded })
+        lastLoadFailure = null;
+        var result = File.Load(Prices);
+        if (result.Status == SaveLoadStatus.Missing)
         {
+            return false;
+        }
+
+        if (result is not { Status: SaveLoadStatus.Loaded, SaveInfo: { } loaded })
+        {
+            lastLoadFailure = result;
             return false;
         }
 
@@ -55,7 +97,7 @@ public sealed class Saver : Behaviour
         catch (Exception e)
         {
             // A tree that breaks its readers is as bad as an unreadable file: start anew, keep the file aside.
-            File.ReportLoadFailure(e);
+            lastLoadFailure = File.ReportLoadFailure(e);
             return false;
         }
 
@@ -63,12 +105,31 @@ public sealed class Saver : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Makes a new game's tree current and announces it to each reader on its own: one that throws is logged and the
+    /// others still take in the new tree.
+    /// </summary>
     public void CreateNewSaveInfo()
     {
         var tree = new SaveInfo(Prices);
         tree.ProfileSaveInfo.IsLoaded = false;
         SaveInfo = tree;
-        SaveInfoLoaded?.Invoke();
+        if (SaveInfoLoaded is not { } readers)
+        {
+            return;
+        }
+
+        foreach (var reader in readers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)reader)();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A component failed while taking in a new save tree: {e.GetType().Name}: {e.Message}", e.ToString());
+            }
+        }
     }
 
     public void DeleteSaveFile() => File.Delete();
@@ -83,6 +144,10 @@ public sealed class Saver : Behaviour
     }
 
     private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new UpgradePriceLists();
+
+    private void OnLoadFailed(SaveLoadResult failure) => LoadFailed?.Invoke(this, new SaveLoadFailedEventArgs(failure));
+
+    private void OnSaveFailed() => SaveFailed?.Invoke(this, EventArgs.Empty);
 
     private void OnActiveSceneChanged(Scene from, Scene to)
     {

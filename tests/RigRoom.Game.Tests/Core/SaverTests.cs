@@ -14,7 +14,7 @@ public sealed class SaverTests : IDisposable
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 255, 255 })]
     [InlineData(new byte[] { 71, 65, 82, 66, 65, 71, 69 })]
-    public void An_unreadable_file_gives_a_new_game_and_is_kept_aside_at_the_first_save(byte[] content)
+    public void An_unreadable_file_gives_a_new_game_and_is_kept_aside_at_once(byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(scene.SavePath)!);
         File.WriteAllBytes(scene.SavePath, content);
@@ -23,7 +23,7 @@ public sealed class SaverTests : IDisposable
 
         Assert.Contains(scene.Errors, e => e.Message.StartsWith("Couldn't deserialize save file. ", StringComparison.Ordinal));
         Assert.Equal((10, 5), (scene.Profile.Coins, scene.Profile.Diamonds));
-        Assert.Equal(content, File.ReadAllBytes(scene.SavePath));
+        Assert.False(File.Exists(scene.SavePath));
 
         scene.State.SetNextState();
 

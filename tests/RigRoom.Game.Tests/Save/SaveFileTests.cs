@@ -1,4 +1,5 @@
 using RigRoom.Engine.Logging;
+using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.Save.Format;
 
@@ -43,7 +44,7 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData("zero length", new byte[0])]
     [InlineData("garbage", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
-    public void An_unreadable_file_is_logged_and_kept_aside_before_the_new_game_saves(string kind, byte[] content)
+    public void An_unreadable_file_is_logged_and_kept_aside_at_once(string kind, byte[] content)
     {
         var store = new SaveFile(dataFolder, log);
         Directory.CreateDirectory(store.Folder);
@@ -52,15 +53,19 @@ public sealed class SaveFileTests : IDisposable
         var result = store.Load(prices);
 
         Assert.Equal(SaveLoadStatus.Unreadable, result.Status);
+        Assert.False(result.FileReadFine, kind);
         var error = Assert.Single(log.Of(LogType.Error));
         Assert.StartsWith("Couldn't deserialize save file. " + store.Path, error, StringComparison.Ordinal);
-        Assert.True(File.Exists(store.Path), kind);
-
-        Assert.True(store.Save(new SaveInfo(prices)));
+        Assert.DoesNotContain("read fine", error, StringComparison.Ordinal);
+        Assert.False(File.Exists(store.Path), kind);
         var aside = Assert.Single(Directory.GetFiles(store.Folder, "playerInfo.dat.damaged-*"));
+        Assert.Equal(aside, result.KeptAsidePath);
         Assert.Matches(@"playerInfo\.dat\.damaged-\d{8}T\d{6}$", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
+
+        Assert.True(store.Save(new SaveInfo(prices)));
         Assert.Equal(SaveLoadStatus.Loaded, store.Load(prices).Status);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(store.Folder, "playerInfo.dat.damaged-*"))));
     }
 
     [Fact]
@@ -71,11 +76,67 @@ public sealed class SaveFileTests : IDisposable
         var good = File.ReadAllBytes(store.Path);
         store.Load(prices);
 
-        store.ReportLoadFailure(new InvalidOperationException("a listener broke"));
-        store.Save(new SaveInfo(prices));
+        var result = store.ReportLoadFailure(new InvalidOperationException("a listener broke"));
 
-        Assert.Contains("Couldn't deserialize save file. a listener broke", Assert.Single(log.Of(LogType.Error)), StringComparison.Ordinal);
-        Assert.Equal(good, File.ReadAllBytes(Assert.Single(Directory.GetFiles(store.Folder, "*.damaged-*"))));
+        Assert.Contains(
+            "Couldn't deserialize save file. " + store.Path + ": the file read fine but the game could not take in its records: InvalidOperationException: a listener broke",
+            Assert.Single(log.Of(LogType.Error)),
+            StringComparison.Ordinal);
+        Assert.True(result.FileReadFine);
+        Assert.Equal(good, File.ReadAllBytes(result.KeptAsidePath!));
+        Assert.False(File.Exists(store.Path));
+    }
+
+    /// <summary>Prices whose every list throws, so the repair of a loaded tree fails the way a fault in it would.</summary>
+    private sealed class BrokenPrices : IUpgradesPrices
+    {
+        public List<Price> CatEfficiencyPrices => throw new InvalidOperationException("prices broke");
+
+        public List<Price> VideoCardCoinCountPrices => CatEfficiencyPrices;
+
+        public List<Price> VideoCardEnergyEfficiencyPrices => CatEfficiencyPrices;
+
+        public List<Price> VideoCardDurabilityPrices => CatEfficiencyPrices;
+
+        public List<Price> VideoCardRepairSpeedPrices => CatEfficiencyPrices;
+
+        public List<Price> EnergyAmountPrices => CatEfficiencyPrices;
+
+        public List<Price> AutoCollectChancePrices => CatEfficiencyPrices;
+    }
+
+    /// <summary>How a load fails, whether the file itself read, and what the error line says after the file's path.</summary>
+    public static TheoryData<string, bool, string> FailedLoads() => new()
+    {
+        { "a damaged stream", false, ": the stream is damaged" },
+        { "the file held open by another program", false, ": The process cannot access the file" },
+        { "a repair that throws", true, ": the file read fine but its records could not be repaired: InvalidOperationException: prices broke" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedLoads))]
+    public void Any_failure_on_the_way_to_a_repaired_tree_is_a_failed_load_that_keeps_the_file(string failure, bool fileReadFine, string says)
+    {
+        var store = new SaveFile(dataFolder, log);
+        store.Save(SaveTrees.LateGame());
+        if (failure == "a damaged stream")
+        {
+            var bytes = File.ReadAllBytes(store.Path);
+            bytes[0] = 0x0B;
+            File.WriteAllBytes(store.Path, bytes);
+        }
+
+        var content = File.ReadAllBytes(store.Path);
+        SaveLoadResult result;
+        using (var holder = failure == "the file held open by another program" ? new FileStream(store.Path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null)
+        {
+            result = store.Load(failure == "a repair that throws" ? new BrokenPrices() : prices);
+        }
+
+        Assert.Equal((SaveLoadStatus.Unreadable, fileReadFine), (result.Status, result.FileReadFine));
+        Assert.StartsWith("Couldn't deserialize save file. " + store.Path + says, Assert.Single(log.Of(LogType.Error)), StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(result.KeptAsidePath!));
+        Assert.False(File.Exists(store.Path));
     }
 
     /// <summary>A directory where the temporary file must go makes the write fail even for root.</summary>

@@ -18,10 +18,17 @@ public sealed class DebugOnly : Behaviour
 
     public void DecrementDiamonds(int amount) => WithProfile(p => p.Diamonds -= amount);
 
+    /// <summary>Deletes the save file and restarts; a file that could not be deleted is logged and the game restarts all the same.</summary>
     public void DeleteSaveFile()
     {
-        Saver.Instance?.DeleteSaveFile();
-        Game.Instance?.Restart();
+        try
+        {
+            Saver.Instance?.DeleteSaveFile();
+        }
+        finally
+        {
+            Game.Instance?.Restart();
+        }
     }
 
     /// <summary>Only the time scale: game time runs faster or slower, fixed steps keep their length.</summary>

@@ -114,16 +114,29 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>Deletes the file, as the debug controls do.</summary>
+    /// <summary>
+    /// Deletes the file, as the debug controls do. A file that cannot be deleted (held open, no permission, a folder
+    /// in its place) is logged as an error and left alone; nothing is thrown.
+    /// </summary>
     public bool Delete()
     {
-        if (!File.Exists(Path))
+        if (!File.Exists(Path) && !Directory.Exists(Path))
         {
             log.Info("Save file not found.");
             return false;
         }
 
-        File.Delete(Path);
+        try
+        {
+            File.Delete(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var reason = Directory.Exists(Path) ? "a folder is in its place" : e.Message;
+            log.Error($"Couldn't delete save file {Path}: {reason}", e.StackTrace ?? "");
+            return false;
+        }
+
         keepAsideBeforeSave = false;
         log.Info("Save file deleted.");
         return true;

@@ -169,6 +169,20 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_deleted_is_logged_as_an_error_and_left_alone()
+    {
+        var store = new SaveFile(dataFolder, log);
+        var inside = Path.Combine(store.Path, "inside");
+        Directory.CreateDirectory(store.Path);
+        File.WriteAllText(inside, "not ours");
+
+        Assert.False(store.Delete());
+
+        Assert.Equal([$"Couldn't delete save file {store.Path}: a folder is in its place"], log.Of(LogType.Error));
+        Assert.Equal("not ours", File.ReadAllText(inside));
+    }
+
+    [Fact]
     public void Delete_logs_whether_there_was_a_file()
     {
         var store = new SaveFile(dataFolder, log);

@@ -128,16 +128,20 @@ public class Coin : ExtendedBehaviour, IItem
 
     public virtual void InstantiateParticles() => Spawn(particles);
 
+    /// <summary>
+    /// The coin listens for the day's end from the moment it exists, not from its Start: a coin made in the day's last
+    /// fixed step meets the end of the day before its first Start, and it must still be paid and counted then.
+    /// </summary>
     protected override void Awake()
     {
         currentHP = maxHP;
         defaultSprite = renderer1?.Sprite;
         animator = GetComponent<Animator>();
+        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
     }
 
     protected override void Start()
     {
-        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
         if (MiningSave.IsCoinTutorialCompleted)
         {
             if (destroyDelay != 0)

@@ -140,6 +140,31 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_made_in_the_days_last_step_is_collected_and_counted_and_frees_its_card_for_the_next_day()
+    {
+        scene.Start();
+        scene.StartDay();
+        var card = scene.Card(1);
+        var counted = 0;
+        Wallet.CoinsCollected += (_, e) => counted += e.CountAtResults ? e.Amount : 0;
+
+        // As in the last fixed step: the card makes its coin in the walk, the day's end runs after it, and the coin's
+        // Start comes only with the next step.
+        card.GenerateCoin(VideoCard.CoinType.Normal);
+        scene.Flow.Flow.Timer.EndDay();
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(1, counted);
+        Assert.False(card.HasCoin);
+
+        scene.Flow.State.SetBuyState();
+        scene.StartDay();
+        scene.Host.RunSeconds(1);
+        Assert.True(card.IsWorking);
+        Assert.True(card.TimeWorked > 0);
+    }
+
+    [Fact]
     public void A_coin_pays_once_when_a_tap_and_the_end_of_the_day_meet_in_one_frame()
     {
         scene.Start();

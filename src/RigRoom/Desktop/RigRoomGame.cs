@@ -19,10 +19,19 @@ namespace RigRoom.Desktop;
 /// The game in a desktop window. Each MonoGame tick: the input of the window goes into the world, the world
 /// runs one frame with the real time since the last one, the audio follows the world's sources, and the
 /// frame is drawn. Scripted runs (--frames) use a fixed 1/60 s frame instead, so their pictures repeat.
+/// <para>
+/// Frames come at most <see cref="FrameRate"/> times a second: after a frame is presented the
+/// <see cref="FramePacer"/> waits until the next one is due, so the input read next is as fresh as it can be.
+/// Vertical sync alone does not hold the rate everywhere (Xvfb, some drivers), and MonoGame's own fixed time step
+/// would run extra updates without draws to catch up. Scripted runs are not paced: they run as fast as they can.
+/// </para>
 /// </summary>
 public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 {
-    private const float ScriptedFrameDelta = 1f / 60f;
+    /// <summary>The most frames drawn in a second.</summary>
+    public const int FrameRate = 60;
+
+    private const float ScriptedFrameDelta = 1f / FrameRate;
 
     /// <summary>How far the window's scale may drift from the atlas's before the art is drawn again.</summary>
     private const float RescaleRatio = 1.5f;
@@ -34,6 +43,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private readonly Task<SpriteSources> spriteLoad;
     private readonly Stopwatch clock = new();
     private readonly Action<World> start;
+    private readonly FramePacer? pacer;
     private TextureTable? textures;
     private GpuBatchTarget? target;
     private FrameDrawer? drawer;
@@ -47,6 +57,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private int frames;
     private bool previousF11;
+    private bool pacedSinceUpdate;
     private Action<World>? onFirstFrame;
 
     /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
@@ -69,6 +80,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
+        pacer = options.IsScripted ? null : FramePacer.OnWallClock(TimeSpan.FromSeconds(1.0 / FrameRate));
         IsMouseVisible = true;
         Window.Title = "RigRoom";
         Window.AllowUserResizing = true;
@@ -104,6 +116,13 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A tick that did not draw (MonoGame skips drawing a minimised window) is paced here instead.
+        if (!pacedSinceUpdate)
+        {
+            pacer?.WaitForNextFrame();
+        }
+
+        pacedSinceUpdate = false;
         var delta = options.IsScripted ? ScriptedFrameDelta : (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
 
@@ -147,6 +166,13 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer?.WaitForNextFrame();
+        pacedSinceUpdate = true;
     }
 
     protected override void UnloadContent()

@@ -14,6 +14,7 @@ namespace RigRoom.Tests;
 /// canvases' graphics and the world's renderers) hold no window, and nothing in them is gone a few frames later.
 /// Windows are built shown, so that what is inside them wakes with the scene, and hide themselves in Start.
 /// </summary>
+[Collection(GameSceneCollection.Name)]
 public class FirstOfficeFrameTests
 {
     public static TheoryData<string> Arrivals => ["Play on the start screen", "a reload of the office", "the office opened at once"];

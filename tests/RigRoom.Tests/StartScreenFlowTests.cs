@@ -8,6 +8,7 @@ using RigRoom.Game.UI;
 namespace RigRoom.Tests;
 
 /// <summary>The start screen as the headless host plays it: the Play button leads to the office.</summary>
+[Collection(GameSceneCollection.Name)]
 public class StartScreenFlowTests
 {
     [Theory]

@@ -35,6 +35,11 @@ public partial class VideoCard : ExtendedBehaviour, IGenerator
     /// <summary>A scene without the features activator has every feature from its default day.</summary>
     private static readonly FeaturesActivator NoFeatures = new();
 
+    /// <summary>The coin templates that failed and have been logged; cleared when the world ends.</summary>
+    private static readonly HashSet<string> ReportedCoinTemplates = [];
+
+    static VideoCard() => ClassWideState.OnReset(ReportedCoinTemplates.Clear);
+
     private VideoCardsSettings settings = VideoCardsSettings.Defaults;
     private ProgressIndicators? progressIndicators;
     private float miningTime;
@@ -129,21 +134,22 @@ public partial class VideoCard : ExtendedBehaviour, IGenerator
         var template = TemplateOf(type == CoinType.Any ? RollCoinKind() : type);
         if (template is null || !World.Templates.Contains(template))
         {
-            Log.Error($"Video card {id}: no coin template \"{template}\"; no coin made.");
+            NoCoinMade(template, $"no coin template \"{template}\"");
             return;
         }
 
-        hasCoin = true;
         var spawned = Instantiate(template, Transform.Position, Transform, addTemplatePosition: true);
+        if (spawned.GetComponent<Coin>() is not { } made)
+        {
+            Destroy(spawned);
+            NoCoinMade(template, $"template \"{template}\" has no coin");
+            return;
+        }
+
         spawned.Transform.LocalRotation = 0;
         spawned.Transform.LocalScale = System.Numerics.Vector3.One;
-        coin = spawned.GetComponent<Coin>();
-        if (coin is null)
-        {
-            Log.Error($"Video card {id}: template \"{template}\" has no coin.");
-            return;
-        }
-
+        coin = made;
+        hasCoin = true;
         coin.Init(RemoveCoin, MiningSave.CoinCountLevel + 1);
         var args = new ItemGeneratedEventArgs(coin);
         CoinGeneratedWithArgs?.Invoke(this, args);
@@ -278,6 +284,19 @@ public partial class VideoCard : ExtendedBehaviour, IGenerator
         CoinType.Super => settings.SuperCoinPrefab,
         _ => settings.CoinPrefab,
     };
+
+    /// <summary>
+    /// A coin that could not be made counts as made and gone: the card starts its next coin instead of trying again on
+    /// every step. The scene's fault is logged once per template, not once per card and coin.
+    /// </summary>
+    private void NoCoinMade(string? template, string problem)
+    {
+        RemoveCoin();
+        if (ReportedCoinTemplates.Add(template ?? ""))
+        {
+            Log.Error($"Video card {id}: {problem}; the card makes no coin from it.");
+        }
+    }
 
     private CoinType RollCoinKind()
     {

@@ -268,6 +268,39 @@ public sealed class VideoCardTests : IDisposable
         Assert.False(infected.IsWorking);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coin_template_that_makes_no_coin_is_logged_once_and_the_cards_go_on_mining(bool registered)
+    {
+        scene.Start();
+        const string template = "NotACoin";
+        if (registered)
+        {
+            scene.World.Templates.Register(template, w => w.CreateObject(template));
+        }
+
+        var settings = scene.Rack.Settings;
+        var realCoin = settings.CoinPrefab;
+        settings.CoinPrefab = template;
+        scene.StartDay();
+
+        // Two tries per card: the first-day coin at 5 s, the next at 20 s.
+        scene.Host.RunSeconds(21);
+
+        var error = Assert.Single(scene.Host.Errors);
+        Assert.Contains(template, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(scene.World.FindAll<Engine.Core.Transform>(), t => t.GameObject.Name == template);
+        Assert.All(scene.Active, card =>
+        {
+            Assert.False(card.HasCoin);
+            Assert.True(card.IsWorking);
+        });
+
+        settings.CoinPrefab = realCoin;
+        Assert.NotNull(scene.WaitForCoin(scene.Card(1), maxSeconds: 16));
+    }
+
     [Fact]
     public void A_tap_on_a_broken_card_during_the_day_repairs_it_in_sixteen_seconds_and_a_second_tap_changes_nothing()
     {

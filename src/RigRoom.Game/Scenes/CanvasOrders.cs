@@ -9,6 +9,7 @@ public static class CanvasOrders
     public const int StartScreen = 0;
     public const int DayHud = 10;
     public const int WalletHud = 15;
+    public const int Notices = 20;
     public const int Results = 28;
     public const int Windows = 30;
     public const int GameOver = 40;

@@ -5,6 +5,7 @@ using RigRoom.Game.Scenes.Debug;
 using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Scenes.Hud;
 using RigRoom.Game.Scenes.Mining;
+using RigRoom.Game.Scenes.Notices;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
 
@@ -29,6 +30,7 @@ public static class OfficeScene
 
         GameFlowBuilder.AddFeatures(world, data, null);
         DayHudBuilder.Build(world, flow.GameState);
+        NoticesBuilder.Build(world);
         ResultsBuilder.Build(world, flow);
         DebugPanelBuilder.Build(world);
     }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save.Format;
 using RigRoom.Game.Scenes;
@@ -108,6 +110,47 @@ public sealed class ResultsScreenTests : IDisposable
         Assert.True(Results.NextDayButton.GameObject.ActiveSelf);
         Assert.True(Results.ReplayButton.GameObject.ActiveSelf);
         Assert.NotEqual(0, Results.ReplayButton.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_star_covers_the_title_the_hint_under_it_or_a_row(bool won)
+    {
+        scene.Start();
+        scene.SetSlots(Slot(won), Slot(false), Slot(won));
+        Flow.PlayDay();
+        Flow.Host.RunSeconds(3);
+
+        var title = won ? Results.Window.winTitle! : Results.Window.looseTitle!;
+        var titleLabels = title.GetComponentsInChildren<Label>();
+        Assert.Contains(titleLabels, l => l.GameObject == title);
+        if (!won)
+        {
+            Assert.Contains(titleLabels, l => l.Text == "Play the day again to earn a star");
+        }
+
+        var others = titleLabels.Select(l => l.RectTransform).Concat(Results.Rows.Rows.Select(r => r.GetComponent<RectTransform>()!)).ToList();
+        var overlaps = new List<string>();
+        foreach (var star in Results.ScreenStars.Stars)
+        {
+            Assert.True(star.GameObject.ActiveInHierarchy);
+            var starBounds = ScreenBounds(star.GetComponent<RectTransform>()!);
+            foreach (var other in others)
+            {
+                var otherBounds = ScreenBounds(other);
+                if (starBounds.Min.X < otherBounds.Max.X && otherBounds.Min.X < starBounds.Max.X
+                    && starBounds.Min.Y < otherBounds.Max.Y && otherBounds.Min.Y < starBounds.Max.Y)
+                {
+                    overlaps.Add($"{star.GameObject.Name} {starBounds} overlaps {other.GameObject.Name} {otherBounds}");
+                }
+            }
+        }
+
+        if (overlaps.Count > 0)
+        {
+            Assert.Fail(string.Join("\n", overlaps));
+        }
     }
 
     [Fact]
@@ -244,6 +287,13 @@ public sealed class ResultsScreenTests : IDisposable
     {
         scene.Start();
         Assert.Throws<NotImplementedException>(() => Results.Rewards.GetByIndex(3));
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenBounds(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        return (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
     }
 
     private static (int, int, float) Slot(bool completed) => (completed ? 4 : 3, 4, 0);

@@ -124,7 +124,11 @@ public static class ResultsBuilder
         rays.Color = new Color(1f, 0.86f, 0.45f, 0.9f);
         rays.GameObject.AddComponent<WinRays>(r => ResultsData.ReadInto(r, data));
 
-        var window = UiBuilder.Panel(world, holder.Transform, "Window", Center, new Vector2(0, -30), new Vector2(880, 800));
+        // The window, top to bottom (its centre is 0, its edges ±440): the day ribbon across the top edge (down to 367),
+        // the title (won 269…339, lost 287…357), the lose hint under it (244…284), the stars (68…238), the three rows
+        // (−258…50) and the buttons (−394…−278). Each band keeps clear of the next, so no star ever covers a title or
+        // the hint, on a won day or a lost one.
+        var window = UiBuilder.Panel(world, holder.Transform, "Window", Center, new Vector2(0, -20), new Vector2(880, 880));
         window.GameObject.AddComponent<Animator>().Controller = appear;
 
         var header = UiBuilder.Image(UiBuilder.Rect(world, window.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(820, 146)), world.Sprites.Get("ui/banner"), raycastTarget: false);
@@ -132,9 +136,9 @@ public static class ResultsBuilder
         day.RectTransform.AnchoredPosition = new Vector2(0, 9);
         day.GameObject.AddComponent<DayNumber>().text = day;
 
-        var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, Palette.Good, Center, new Vector2(0, 282), new Vector2(800, 80), bold: true);
-        var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, Palette.Bad, Center, new Vector2(0, 290), new Vector2(800, 70), bold: true);
-        UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, Palette.TextDark, Center, new Vector2(0, -50), new Vector2(800, 40));
+        var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, Palette.Good, Center, new Vector2(0, 304), new Vector2(800, 70), bold: true);
+        var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, Palette.Bad, Center, new Vector2(0, 322), new Vector2(800, 70), bold: true);
+        UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, Palette.TextDark, Center, new Vector2(0, -58), new Vector2(800, 40));
 
         var screenStars = BuildStars(world, window.Transform, data, appear);
         var rows = BuildRows(world, window.Transform, data, appear);
@@ -151,8 +155,8 @@ public static class ResultsBuilder
 
     private static ScreenStars BuildStars(World world, Transform window, SceneData data, AnimatorController appear)
     {
-        var row = UiBuilder.Rect(world, window, "Stars", Center, new Vector2(0, 160), new Vector2(620, 180));
-        (float X, float Y, float Size)[] places = [(-185, -12, 140), (0, 10, 170), (185, -12, 140)];
+        var row = UiBuilder.Rect(world, window, "Stars", Center, new Vector2(0, 148), new Vector2(620, 180));
+        (float X, float Y, float Size)[] places = [(-180, -12, 136), (0, 8, 164), (180, -12, 136)];
         for (var i = 0; i < places.Length; i++)
         {
             var (x, y, size) = places[i];
@@ -171,12 +175,12 @@ public static class ResultsBuilder
 
     private static ResultsDetailsManager BuildRows(World world, Transform window, SceneData data, AnimatorController appear)
     {
-        var list = UiBuilder.Rect(world, window, "Rows", Center, new Vector2(0, -75), new Vector2(760, 330));
+        var list = UiBuilder.Rect(world, window, "Rows", Center, new Vector2(0, -104), new Vector2(760, 316));
         var coins = world.Sprites.Get("ui/icon_coin");
         var diamonds = world.Sprites.Get("ui/icon_diamond");
         for (var i = 0; i < 3; i++)
         {
-            var rowRect = UiBuilder.Rect(world, list.Transform, $"Row {i + 1}", Center, new Vector2(0, 110 - (i * 110)), new Vector2(760, 96));
+            var rowRect = UiBuilder.Rect(world, list.Transform, $"Row {i + 1}", Center, new Vector2(0, 106 - (i * 106)), new Vector2(760, 96));
             var background = UiBuilder.Image(rowRect, world.Sprites.Get("ui/panel"), sliced: true, raycastTarget: false);
             background.Color = Palette.Row;
 
@@ -226,7 +230,7 @@ public static class ResultsBuilder
 
     private static (ResultsButtons, Button, Button) BuildButtons(World world, Transform window, SceneData data, GameState state)
     {
-        var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -318), new Vector2(760, 120));
+        var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -336), new Vector2(760, 120));
         var replay = UiBuilder.Button(world, row.Transform, "Replay", data.String("texts.replay", "Replay"), Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
         var next = UiBuilder.Button(world, row.Transform, "Next day", data.String("texts.continue", "Next day"), Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
 

@@ -103,7 +103,11 @@ public static class ResultsBuilder
         banner.GameObject.AddComponent<Animator>().Controller = appear;
         var text = UiBuilder.Label(world, banner.Transform, "Text", data.String("texts.endOfDay", "End of day 1"), 66, Color.White, bold: true);
         text.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        UiBuilder.Label(world, holder.Transform, "Hint", data.String("texts.endOfDayHint", "Tap to see the results"), 38, Color.White, Center, new Vector2(0, -80), new Vector2(900, 60), bold: true);
+
+        // The hint sits on a dark pill of its own, so it reads over whatever part of the office lies behind it.
+        var hint = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Hint", Center, new Vector2(0, -100), new Vector2(680, 92)), world.Sprites.Get("ui/pill_dark"), sliced: true, raycastTarget: false);
+        hint.GameObject.AddComponent<Animator>().Controller = appear;
+        UiBuilder.Label(world, hint.Transform, "Text", data.String("texts.endOfDayHint", "Tap to see the results"), 38, Color.White, bold: true).RectTransform.AnchoredPosition = new Vector2(0, 2);
 
         var endOfTheDay = o.GameObject.AddComponent<EndOfTheDay>(e =>
         {

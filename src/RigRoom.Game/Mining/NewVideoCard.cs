@@ -57,7 +57,13 @@ public sealed class NewVideoCard : PurchaseItem
 
     public void UpdateAvailabilityAndPosition()
     {
+        // A slot the scene gives no price is not for sale, and neither is any slot after it.
         var next = ActiveCount < VideoCardsMaximum ? VideoCardsManager.Instance?.GetNewVideoCard() : null;
+        if (next?.Price is null)
+        {
+            next = null;
+        }
+
         if (next is not null)
         {
             Transform.Position = next.Transform.Position;

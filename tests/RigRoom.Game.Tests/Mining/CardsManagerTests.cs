@@ -182,6 +182,32 @@ public sealed class CardsManagerTests : IDisposable
         Assert.Equal(20, scene.Rack.Cards.Select(c => c.id).Distinct().Count());
     }
 
+    /// <summary>The shipped rack with one slot's price taken out: the first slot for sale (nothing is sold), or the first of shelf 2 (the two before it are).</summary>
+    [Theory]
+    [InlineData(3, 15, "stand.shelves[0] slots[2]", 2, 0)]
+    [InlineData(5, 40, "stand.shelves[1] slots[0]", 4, 40)]
+    public void A_slot_for_sale_without_a_price_is_reported_and_neither_it_nor_any_slot_after_it_is_sold(int id, int price, string slot, int ownedAtMost, int spent)
+    {
+        var shipped = File.ReadAllText(Path.Combine(SceneData.DataFolder, MiningData.DataFile));
+        var priced = $$"""{ "id": {{id}}, "price": { "type": "Coins", "value": {{price}} } }""";
+        Assert.Contains(priced, shipped, StringComparison.Ordinal);
+        scene.MiningJson = shipped.Replace(priced, $$"""{ "id": {{id}} }""", StringComparison.Ordinal);
+        scene.Start();
+        scene.Flow.Profile.Coins = 100000;
+
+        var warning = Assert.Single(scene.Warnings, w => w.Message.Contains(MiningFixture.DataFile, StringComparison.Ordinal));
+        Assert.Contains(slot + ": price.value is missing", warning.Message, StringComparison.Ordinal);
+        for (var i = 0; i < 4; i++)
+        {
+            scene.Rack.NewVideoCard.TryPurchaseAndSave();
+        }
+
+        Assert.Equal(ownedAtMost, scene.Active.Count);
+        Assert.Null(scene.Rack.NewVideoCard.Price);
+        Assert.False(scene.Rack.NewVideoCard.IsShown);
+        Assert.Equal(100000 - spent, scene.Flow.Profile.Coins);
+    }
+
     [Theory]
     [InlineData("""{ "cards": { "baseMiningTime": -3 } }""", "cards.baseMiningTime")]
     [InlineData("""{ "cards": { "maxDurability": 10, "firstDamageThreshold": 2, "secondDamageThreshold": 5 } }""", "cards.secondDamageThreshold")]
@@ -192,6 +218,7 @@ public sealed class CardsManagerTests : IDisposable
     [InlineData("""{ "stand": { "shelves": [ { "slots": [ { "id": 1 }, { "id": 2, "owned": true } ] } ] } }""", "owned")]
     [InlineData("""{ "stand": { "shelves": [ { "slots": [ { "id": 1, "owned": true, "price": { "type": "Gold" } } ] } ] } }""", "price.type")]
     [InlineData("""{ "windows": { "disabledPurchaseButtonColor": "grey" } }""", "windows.disabledPurchaseButtonColor")]
+    [InlineData("""{ "stand": { "shelves": [ { "slots": [ { "id": 1, "owned": true }, { "id": 2, "price": { "type": "Coins" } } ] } ] } }""", "slots[1]: price.value is missing")]
     public void A_bad_value_is_reported_with_its_field_and_a_sound_rack_is_built_anyway(string json, string field)
     {
         scene.MiningJson = json;

@@ -5,8 +5,8 @@ using RigRoom.Game.UI;
 
 namespace RigRoom.Game.Scenes.Mining;
 
-/// <summary>One card slot of a shelf as the scene data gives it.</summary>
-public sealed record SlotData(int Id, bool Owned, Price Price);
+/// <summary>One card slot of a shelf as the scene data gives it; a slot with no price is not for sale.</summary>
+public sealed record SlotData(int Id, bool Owned, Price? Price);
 
 /// <summary>One shelf: its number, its height in the art (pixels, y down) and its slots in slot order.</summary>
 public sealed record ShelfData(int Number, float Y, List<SlotData> Slots);
@@ -177,7 +177,7 @@ public sealed class MiningData
                 }
 
                 ownedRunEnded |= !owned;
-                slots.Add(new SlotData(id, owned, ReadPrice(slot)));
+                slots.Add(new SlotData(id, owned, ReadPrice(slot, owned)));
             }
 
             shelves.Add(new ShelfData(entry.Int("number", s + 1, 1, 99), entry.Float("y", 869 - (164 * s), 0, 1080), slots));
@@ -186,7 +186,7 @@ public sealed class MiningData
         if (shelves.Count == 0 || shelves[0].Slots.Count == 0)
         {
             data.Warn("stand.shelves", "[]", "a bottom shelf with at least one slot", "one shelf with two owned slots is used");
-            shelves = [new ShelfData(1, 869, [new SlotData(1, true, new Price(PriceType.Coins, 0)), new SlotData(2, true, new Price(PriceType.Coins, 0))])];
+            shelves = [new ShelfData(1, 869, [new SlotData(1, true, null), new SlotData(2, true, null)])];
         }
 
         if (!shelves[0].Slots[0].Owned)
@@ -199,16 +199,29 @@ public sealed class MiningData
         return shelves;
     }
 
-    private static Price ReadPrice(SceneData slot)
+    /// <summary>
+    /// The slot's price. An owned slot needs none; a slot for sale without one would be given away, so it is reported
+    /// and the slot is not sold (the shop stops before it).
+    /// </summary>
+    private static Price? ReadPrice(SceneData slot, bool owned)
     {
         var type = slot.String("price.type", "Coins");
-        var value = slot.Int("price.value", 0, 0);
         if (!Enum.TryParse<PriceType>(type, ignoreCase: false, out var priceType) || !Enum.IsDefined(priceType))
         {
             slot.Warn("price.type", "\"" + type + "\"", "\"Coins\" or \"Diamonds\"", "Coins is used");
             priceType = PriceType.Coins;
         }
 
-        return new Price(priceType, value);
+        if (!slot.Has("price.value"))
+        {
+            if (!owned)
+            {
+                slot.Warn("price.value", "missing", "the price of a slot for sale", "the slot is not for sale");
+            }
+
+            return null;
+        }
+
+        return new Price(priceType, slot.Int("price.value", 0, 0));
     }
 }

@@ -154,6 +154,20 @@ public sealed class HeadlessHost : IDisposable
 
     public void TapWorld(Vector2 world) => TapScreen(WorldToScreen(world));
 
+    /// <summary>
+    /// Presses and releases at a screen point before the next frame, as a quick click or a touchpad tap reaches a
+    /// window between two of its frames: the next frame sees both.
+    /// </summary>
+    public void TapScreenWithinFrame(Vector2 screen)
+    {
+        var input = World.Input;
+        input.SetMousePosition(screen);
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+    }
+
+    public void TapWorldWithinFrame(Vector2 world) => TapScreenWithinFrame(WorldToScreen(world));
+
     /// <summary>Taps and runs the two frames of the press.</summary>
     public void TapWorldAndRun(Vector2 world)
     {

@@ -12,7 +12,8 @@ namespace RigRoom.Engine.UI;
 /// (for <c>World.IsPointerOverUi</c>, answered from that snapshot for the rest of the frame, so a click that closes
 /// a window does not let the same tap fall through to the world), then follows the primary pointer (the first
 /// touch; the mouse is reported as touch 0): a press on a control holds it, a release over the control that holds
-/// the press clicks it. With no touch, the mouse only hovers. The control under a point is the top-most raycast
+/// the press clicks it. A quick tap that began and ended since the last frame comes as two entries of that finger,
+/// which are followed in order, so it clicks too. With no touch, the mouse only hovers. The control under a point is the top-most raycast
 /// target (last in draw order, highest canvas first) and the control on it or on its nearest ancestor.
 /// </para>
 /// </summary>
@@ -138,44 +139,18 @@ public sealed class UiSystem : IPointerUiQuery
         var mouseHit = UiHitTest(input.MousePosition);
         Record(World.MousePointerId, mouseHit is not null);
 
-        Selectable? over;
+        Selectable? over = null;
         if (input.TouchCount > 0)
         {
-            var t = input.GetTouch(0);
-            over = ControlOn(primaryHit);
-
-            // Judge the held control by its resting shape, so its press scale never pulls the edge out from under the finger.
-            if (pressed is not null && over != pressed && pressed.ContainsAtRest(t.Position))
+            var primary = input.GetTouch(0).FingerId;
+            over = FollowPrimary(input.GetTouch(0), primaryHit);
+            for (var i = 1; i < input.TouchCount; i++)
             {
-                over = pressed;
-            }
-            switch (t.Phase)
-            {
-                case TouchPhase.Began:
-                    Release();
-                    pressed = over is { IsInteractable: true } ? over : null;
-                    break;
-                case TouchPhase.Ended:
-                    var clicked = pressed is not null && over == pressed && pressed.IsInteractable ? pressed : null;
-                    Release();
-                    over = null;
-                    if (clicked is not null)
-                    {
-                        try
-                        {
-                            clicked.Click();
-                        }
-                        catch (Exception e)
-                        {
-                            world.ReportException(clicked, "Click", e);
-                        }
-                    }
-
-                    break;
-                case TouchPhase.Canceled:
-                    Release();
-                    over = null;
-                    break;
+                var t = input.GetTouch(i);
+                if (t.FingerId == primary)
+                {
+                    over = FollowPrimary(t, UiHitTest(t.Position));
+                }
             }
         }
         else
@@ -204,6 +179,49 @@ public sealed class UiSystem : IPointerUiQuery
         {
             pressed.SetPointer(false, true);
         }
+    }
+
+    /// <summary>One step of the primary finger: holds, clicks or lets go; returns the control it is over afterwards.</summary>
+    private Selectable? FollowPrimary(Touch t, Graphic? hit)
+    {
+        var over = ControlOn(hit);
+
+        // Judge the held control by its resting shape, so its press scale never pulls the edge out from under the finger.
+        if (pressed is not null && over != pressed && pressed.ContainsAtRest(t.Position))
+        {
+            over = pressed;
+        }
+
+        switch (t.Phase)
+        {
+            case TouchPhase.Began:
+                Release();
+                pressed = over is { IsInteractable: true } ? over : null;
+                break;
+            case TouchPhase.Ended:
+                var clicked = pressed is not null && over == pressed && pressed.IsInteractable ? pressed : null;
+                Release();
+                over = null;
+                if (clicked is not null)
+                {
+                    try
+                    {
+                        clicked.Click();
+                    }
+                    catch (Exception e)
+                    {
+                        world.ReportException(clicked, "Click", e);
+                    }
+                }
+
+                break;
+            case TouchPhase.Canceled:
+                Release();
+                over = null;
+                break;
+        }
+
+        return over;
     }
 
     internal void MarkDirty() => dirty = true;

@@ -32,6 +32,27 @@ public sealed class PointerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(300, 0)]    // beside the button
+    public void A_tap_that_begins_and_ends_between_two_frames_clicks_like_a_slow_one(float dx, int expectedClicks)
+    {
+        var button = scene.AddButton("Go", Centre, ButtonSize);
+        var clicks = 0;
+        var overUi = new List<bool>();
+        button.OnClick.AddListener(() => clicks++);
+        scene.World.CreateObject("probe").AddComponent(new Probe(w => overUi.Add(w.IsPointerOverUi(0))));
+
+        scene.Host.TapScreenWithinFrame(scene.Screen(Centre + new Vector2(dx, 0)));
+        scene.Host.RunFrame();
+
+        Assert.Equal(expectedClicks, clicks);
+
+        // The world below hears that this tap was the interface's.
+        Assert.Equal([expectedClicks == 1], overUi);
+        Assert.Null(scene.World.Ui.PressedControl);
+    }
+
+    [Theory]
     [InlineData(0, 300)]    // pressed on the button, released away from it
     [InlineData(300, 0)]    // pressed away, released on it
     public void Only_a_press_and_release_on_the_same_button_clicks(float fromDx, float toDx)

@@ -70,15 +70,31 @@ public static class MiningWindowsBuilder
     private static (CoinsText, DiamondsText, Button) BuildWallet(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Wallet HUD", CanvasOrders.WalletHud);
-        var topLeft = new Vector2(0, 1);
-        var panel = UiBuilder.Panel(world, canvas.Transform, "Wallet", topLeft, new Vector2(200, -58), new Vector2(360, 84));
+
+        // Every piece hangs from its left edge: the wallet panel lays the row out and grows to the right with the amounts.
+        var left = new Vector2(0, 0.5f);
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Wallet", new Vector2(0, 1), new Vector2(20, -58), new Vector2(360, 84));
+        panel.RectTransform.Pivot = left;
         panel.RaycastTarget = false;
-        UiBuilder.Icon(world, panel.Transform, "Coin icon", "ui/icon_coin", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(48, 48));
-        var coinsLabel = UiBuilder.Label(world, panel.Transform, "Coins", "0", 42, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(120, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
-        UiBuilder.Icon(world, panel.Transform, "Diamond icon", "ui/icon_diamond", new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(44, 44));
-        var diamondsLabel = UiBuilder.Label(world, panel.Transform, "Diamonds", "0", 42, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(282, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        var coinIcon = UiBuilder.Icon(world, panel.Transform, "Coin icon", "ui/icon_coin", left, Vector2.Zero, new Vector2(48, 48));
+        var coinsLabel = UiBuilder.Label(world, panel.Transform, "Coins", "0", 42, Palette.TextDark, left, new Vector2(0, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        var diamondIcon = UiBuilder.Icon(world, panel.Transform, "Diamond icon", "ui/icon_diamond", left, Vector2.Zero, new Vector2(44, 44));
+        var diamondsLabel = UiBuilder.Label(world, panel.Transform, "Diamonds", "0", 42, Palette.TextDark, left, new Vector2(0, 2), new Vector2(100, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        foreach (var piece in new[] { coinIcon.RectTransform, coinsLabel.RectTransform, diamondIcon.RectTransform, diamondsLabel.RectTransform })
+        {
+            piece.Pivot = left;
+        }
+
         var coins = coinsLabel.GameObject.AddComponent<CoinsText>();
         var diamonds = diamondsLabel.GameObject.AddComponent<DiamondsText>();
+        panel.GameObject.AddComponent<WalletPanel>(w =>
+        {
+            w.panel = panel.RectTransform;
+            w.coinsIcon = coinIcon.RectTransform;
+            w.coinsText = coinsLabel;
+            w.diamondsIcon = diamondIcon.RectTransform;
+            w.diamondsText = diamondsLabel;
+        });
 
         var pauseButton = UiBuilder.Button(world, canvas.Transform, "Pause", "", new Vector2(1, 1), new Vector2(-70, -58), new Vector2(96, 84), null, UiBuilder.BlueButton);
         UiBuilder.Icon(world, pauseButton.Transform, "Pause icon", "ui/icon_pause", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(48, 48));

@@ -1,3 +1,4 @@
+using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
@@ -10,12 +11,16 @@ namespace RigRoom.Game.Mining;
 
 /// <summary>
 /// The next card slot for sale. It sits on the first slot not owned yet, opens the card purchase window when tapped
-/// in the buy phase, and a purchase switches that slot's card on. It shows only while the owned cards are below the
-/// limit for the number of offices unlocked.
+/// in the buy phase, and a purchase switches that slot's card on (its animator plays <see cref="ArrivalState"/>, so the
+/// card pops into the slot). It shows only while the owned cards are below the limit for the number of offices
+/// unlocked.
 /// </summary>
 [Singleton]
 public sealed class NewVideoCard : PurchaseItem
 {
+    /// <summary>The state a bought card's animator plays as the card arrives in its slot.</summary>
+    public const string ArrivalState = "Arrival";
+
     public List<int> videoCardsLimits = [8, 12, 16, 20];
 
     /// <summary>What shows and catches the tap while a slot is for sale (the object itself keeps listening when hidden).</summary>
@@ -50,6 +55,7 @@ public sealed class NewVideoCard : PurchaseItem
 
         card.GameObject.SetActive(true);
         card.Init();
+        card.GetComponent<Animator>()?.Play(ArrivalState);
         UpdateAvailabilityAndPosition();
         OnPriceUpdated();
         Purchased?.Invoke(this, EventArgs.Empty);

@@ -94,6 +94,20 @@ public static class MiningArt
         return controller;
     }
 
+    /// <summary>
+    /// A card at rest, and a bought card arriving in its slot: it pops in from 0.3 with an overshoot in 0.3 s, a little
+    /// slower than a coin's appear, so the purchase reads as the bigger event.
+    /// </summary>
+    public static AnimatorController CardArrivalController()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Rest");
+        var arrival = controller.AddState(NewVideoCard.ArrivalState, new AnimationClip(NewVideoCard.ArrivalState)
+            .Scale("", Interpolation.Smooth, (0f, new Vector3(0.3f)), (0.18f, new Vector3(1.1f)), (0.24f, new Vector3(0.97f)), (0.3f, Vector3.One)));
+        arrival.AddTransition("Rest").AfterExitTime();
+        return controller;
+    }
+
     /// <summary>The empty slot for sale breathes, so the player sees where the next card goes.</summary>
     public static AnimatorController NewSlotController()
     {

@@ -55,7 +55,7 @@ public static class StandBuilder
 
         var sign = new OutOfEnergyIndicator();
         data.ReadInto(sign);
-        var parts = new CardParts(MiningArt.FanController(), MiningArt.RepairController(), MiningArt.OutOfEnergyController(), sign);
+        var parts = new CardParts(MiningArt.FanController(), MiningArt.RepairController(), MiningArt.OutOfEnergyController(), MiningArt.CardArrivalController(), sign);
         var shelves = new List<Shelf>();
         var cards = new List<VideoCard>();
         foreach (var shelfData in layout.Shelves)
@@ -76,7 +76,7 @@ public static class StandBuilder
     }
 
     /// <summary>What every card is built with: the shared motion of its parts, and its sign's tuning read once.</summary>
-    private sealed record CardParts(AnimatorController Fan, AnimatorController Repair, AnimatorController OutOfEnergy, OutOfEnergyIndicator Sign);
+    private sealed record CardParts(AnimatorController Fan, AnimatorController Repair, AnimatorController OutOfEnergy, AnimatorController Arrival, OutOfEnergyIndicator Sign);
 
     /// <summary>The templates the cards copy and the durability light's sprites.</summary>
     private static void AddArt(World world, VideoCardsSettings settings)
@@ -137,6 +137,7 @@ public static class StandBuilder
         var body = o.AddComponent<SpriteRenderer>();
         body.Sprite = world.Sprites.Get("cards/card");
         body.SortingOrder = MiningArt.CardOrder;
+        o.AddComponent<Animator>().Controller = parts.Arrival;
 
         var fanRenderer = Sprite(world, o, "Fan", "cards/fan", Layout.Offset(-38, 1), MiningArt.FanOrder);
         var fan = fanRenderer.GameObject.AddComponent<Animator>();

@@ -57,6 +57,31 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_bought_card_pops_into_its_slot_within_a_third_of_a_second_with_the_purchase_sound()
+    {
+        scene.Start();
+        Wallet.Diamonds = 2;
+        var card = scene.Card(3);
+        scene.Tap(Slot);
+        Buy.button!.Press();
+
+        var scales = new List<float> { card.Transform.LocalScale.X };
+        Assert.True(Game.UI.SoundsManager.Instance!.purchase!.IsPlaying);
+        for (var t = 0f; t < 0.4f; t += 0.02f)
+        {
+            scene.Host.RunFrame();
+            scales.Add(card.Transform.LocalScale.X);
+        }
+
+        Assert.InRange(scales[0], 0.2f, 0.5f);
+        Assert.InRange(scales.Max(), 1.05f, 1.15f);
+        Assert.All(scales.Skip(17), s => Assert.Equal(1f, s));
+
+        // The cards owned from the start were never bought: they are simply there.
+        Assert.Equal(1f, scene.Card(1).Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void Without_the_money_nothing_is_charged_and_the_not_enough_money_window_opens()
     {
         scene.Start();

@@ -9,7 +9,7 @@ public class DevelopmentOptionsTests
     public void The_office_aids_reach_the_game_and_stay_out_of_the_help()
     {
         PlayOptions? seen = null;
-        var code = RigRoomCommandLine.Run(["--scene", "office", "--start-day", "--autoplay"], new StringWriter(), new StringWriter(), o =>
+        var code = RigRoomCommandLine.Run(["--scene", "office", "--start-day", "--autoplay", "--tap", "640,553"], new StringWriter(), new StringWriter(), o =>
         {
             seen = o;
             return 0;
@@ -18,11 +18,13 @@ public class DevelopmentOptionsTests
         Assert.Equal(0, code);
         Assert.NotNull(seen);
         Assert.True(seen.OpenOffice && seen.StartDay && seen.Autoplay);
+        Assert.Equal(new WindowPoint(640, 553), seen.Tap);
 
         var help = new StringWriter();
         RigRoomCommandLine.Run(["--help"], help, new StringWriter(), _ => 0);
         Assert.DoesNotContain("--start-day", help.ToString());
         Assert.DoesNotContain("--autoplay", help.ToString());
+        Assert.DoesNotContain("--tap", help.ToString());
     }
 
     [Fact]
@@ -37,6 +39,21 @@ public class DevelopmentOptionsTests
 
         Assert.NotNull(seen);
         Assert.False(seen.OpenOffice || seen.StartDay || seen.Autoplay);
+        Assert.Null(seen.Tap);
+    }
+
+    [Theory]
+    [InlineData("640", "not a point")]
+    [InlineData("640,-5", "not a point")]
+    [InlineData("a,b", "not a point")]
+    [InlineData("1,2,3", "not a point")]
+    public void A_tap_that_is_not_a_window_point_is_refused(string value, string message)
+    {
+        var error = new StringWriter();
+        var code = RigRoomCommandLine.Run(["--tap", value], new StringWriter(), error, _ => throw new InvalidOperationException("must not play"));
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, error.ToString());
     }
 
     [Fact]

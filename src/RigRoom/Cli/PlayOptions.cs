@@ -35,6 +35,12 @@ public sealed record PlayOptions
     /// <summary>Tap every coin as soon as it appears (--autoplay, a development aid).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// Click here once the first frame has run (--tap, a development aid): a press and its release, both put into
+    /// SDL's event queue at once, so they reach the game within one frame as a quick click does.
+    /// </summary>
+    public WindowPoint? Tap { get; init; }
+
     /// <summary>True for runs that end by themselves after <see cref="Frames"/>.</summary>
     public bool IsScripted => Frames is not null;
 }

@@ -78,6 +78,14 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
+        var tap = new Option<WindowPoint?>("--tap")
+        {
+            Description = "Click at window pixel X,Y (from the top-left) after the first frame, press and release within one frame",
+            HelpName = "X,Y",
+            Hidden = true,
+            CustomParser = ParseTap,
+        };
+
         RequireFolder(dataDir);
         screenshot.Validators.Add(result =>
         {
@@ -102,6 +110,7 @@ public static class RigRoomCommandLine
         root.Options.Add(scene);
         root.Options.Add(startDay);
         root.Options.Add(autoplay);
+        root.Options.Add(tap);
         root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
@@ -125,6 +134,7 @@ public static class RigRoomCommandLine
                 OpenMaskCheck = parse.GetValue(scene) == MaskCheckScene.Name,
                 StartDay = parse.GetValue(startDay),
                 Autoplay = parse.GetValue(autoplay),
+                Tap = parse.GetValue(tap),
             };
             return play(options);
         });
@@ -165,6 +175,18 @@ public static class RigRoomCommandLine
         }
 
         return n;
+    }
+
+    private static WindowPoint? ParseTap(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (WindowPoint.TryParse(text, out var parsed, out var message))
+        {
+            return parsed;
+        }
+
+        result.AddError("--tap: " + message);
+        return null;
     }
 
     private static WindowSize? ParseSize(ArgumentResult result)

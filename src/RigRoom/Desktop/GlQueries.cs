@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace RigRoom.Desktop;
@@ -78,20 +77,8 @@ internal static class GlQueries
         }
 
         loaded = true;
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"] : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"] : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        foreach (var n in names)
+        if (SdlLibrary.TryGetExport("SDL_GL_GetProcAddress", out var proc))
         {
-            if (!NativeLibrary.TryLoad(n, typeof(Microsoft.Xna.Framework.Game).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var sdl)
-                && !NativeLibrary.TryLoad(n, Assembly.GetExecutingAssembly(), null, out sdl))
-            {
-                continue;
-            }
-
-            if (!NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var proc))
-            {
-                continue;
-            }
-
             var getProc = Marshal.GetDelegateForFunctionPointer<SdlGetProcAddress>(proc);
             var gi = getProc("glGetIntegerv");
             var ge = getProc("glGetError");

@@ -25,6 +25,10 @@ namespace RigRoom.Desktop;
 /// Vertical sync alone does not hold the rate everywhere (Xvfb, some drivers), and MonoGame's own fixed time step
 /// would run extra updates without draws to catch up. Scripted runs are not paced: they run as fast as they can.
 /// </para>
+/// <para>
+/// Mouse buttons reach the world as every press and release SDL reported since the last frame
+/// (<see cref="SdlMouseButtons"/>), so a click shorter than a frame counts; the polled state follows them.
+/// </para>
 /// </summary>
 public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 {
@@ -50,6 +54,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private FontLibrary? fonts;
     private SpriteSources? sprites;
     private DesktopAudio? audio;
+    private SdlMouseButtons? mouseButtons;
     private Texture2D? atlasTexture;
     private float atlasRequestedScale;
     private bool quitNotified;
@@ -110,6 +115,13 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         sprites = spriteLoad.GetAwaiter().GetResult();
         BuildAtlas();
         log.Info($"Graphics: {device.Adapter.Description}; texture limit {app.MaxTextureSize}, {app.GraphicsMemorySize} MB; fonts: {string.Join(", ", fonts.Faces)}");
+        mouseButtons = SdlMouseButtons.TryInstall();
+        if (mouseButtons is null)
+        {
+            log.Info("Mouse: SDL's button events cannot be watched; the buttons are read once a frame, so a click shorter than a frame may be missed.");
+        }
+
+        world.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene \"{scene.Name}\" built");
         start(world);
         clock.Start();
     }
@@ -135,6 +147,11 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         {
             onFirstFrame = null;
             first(world);
+            if (options.Tap is { } tap && !SdlMouseButtons.PushClick(Window.Handle, tap.X, tap.Y))
+            {
+                log.Error($"Cannot click at {tap}: SDL refused the events.");
+                ExitCode = 3;
+            }
         }
 
         audio?.Update(world.Audio);
@@ -177,6 +194,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        mouseButtons?.Dispose();
         audio?.Dispose();
         fonts?.Dispose();
         target?.Dispose();
@@ -226,6 +244,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         var input = world.Input;
         if (!IsActive)
         {
+            mouseButtons?.Clear();
             return;
         }
 
@@ -239,8 +258,12 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
         previousF11 = f11;
 
-        var mouse = Mouse.GetState(Window);
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+        // Every press and release since the last frame first, where each happened; then the buttons as they are now,
+        // which only changes anything where an event has not reached the watch (or there is no watch).
+        mouseButtons?.Apply(input, height);
+        var mouse = Mouse.GetState(Window);
 
         // The engine's screen points start at the bottom-left, y up.
         input.SetMousePosition(new System.Numerics.Vector2(mouse.X, height - mouse.Y));

@@ -47,9 +47,10 @@ public sealed class Calendar : Behaviour
 
     private static CalendarSaveInfo? Record => Saver.Instance.Exists() ? Saver.Instance.SaveInfo?.CalendarSaveInfo : null;
 
-    public void IncrementDay() => Day += 1;
+    /// <summary>The next day; the last day an int can count stays the last rather than wrapping below day 1.</summary>
+    public void IncrementDay() => Day = After(Day, 1);
 
-    public void SetNextSeason() => Day += daysInSeason;
+    public void SetNextSeason() => Day = After(Day, daysInSeason);
 
     public void SetSortingLayer()
     {
@@ -72,6 +73,8 @@ public sealed class Calendar : Behaviour
         var index = ((day - 1) / daysInSeason) % 4;
         return index < 0 ? null : (SeasonController.Season)index;
     }
+
+    private static int After(int day, int days) => (int)Math.Min((long)day + days, int.MaxValue);
 
     protected override void Awake() => text = GetComponentInChildren<TextMesh>(includeInactive: true);
 

@@ -10,9 +10,9 @@ public sealed class DebugOnly : Behaviour
 
     public void SetDiamonds(int amount) => WithProfile(p => p.Diamonds = amount);
 
-    public void IncrementCoins(int amount) => WithProfile(p => p.Coins += amount);
+    public void IncrementCoins(int amount) => WithProfile(p => p.AddCoins(amount));
 
-    public void IncrementDiamonds(int amount) => WithProfile(p => p.Diamonds += amount);
+    public void IncrementDiamonds(int amount) => WithProfile(p => p.AddDiamonds(amount));
 
     public void DecrementCoins(int amount) => WithProfile(p => p.Coins -= amount);
 

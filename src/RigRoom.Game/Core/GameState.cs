@@ -96,7 +96,7 @@ public class GameState : Behaviour
         CurrentState = State.Buy;
         if (Calendar.Instance.Exists())
         {
-            Calendar.Instance.Day += 1;
+            Calendar.Instance.IncrementDay();
         }
 
         Saver.Instance?.Save();

@@ -5,7 +5,9 @@ namespace RigRoom.Game.Core;
 
 /// <summary>
 /// The wallet. It keeps no amounts of its own: coins and diamonds live in the save tree's profile record, so
-/// they are saved with everything else and change with the tree when it is reloaded.
+/// they are saved with everything else and change with the tree when it is reloaded. What is added to an amount
+/// (rewards, collected coins, the debug increments) stops at <see cref="int.MaxValue"/> instead of wrapping round to
+/// a debt; setting an amount stores it as given.
 /// </summary>
 [Singleton]
 public sealed class Profile : Behaviour
@@ -109,19 +111,28 @@ public sealed class Profile : Behaviour
         switch (price.Type)
         {
             case PriceType.Coins:
-                Coins += price.Value;
+                AddCoins(price.Value);
                 break;
             case PriceType.Diamonds:
-                Diamonds += price.Value;
+                AddDiamonds(price.Value);
                 break;
         }
     }
 
     public void CollectCoins(int amount, bool countAtResults)
     {
-        Coins += amount;
+        AddCoins(amount);
         CoinsCollected?.Invoke(this, new CoinsCollectedArgs(amount, countAtResults));
     }
+
+    /// <summary><see cref="Coins"/> + <paramref name="amount"/>, held within the range of an int.</summary>
+    public void AddCoins(int amount) => Coins = Add(Coins, amount);
+
+    /// <summary><see cref="Diamonds"/> + <paramref name="amount"/>, held within the range of an int.</summary>
+    public void AddDiamonds(int amount) => Diamonds = Add(Diamonds, amount);
+
+    /// <summary>The sum of two amounts, at most <see cref="int.MaxValue"/> and at least <see cref="int.MinValue"/>.</summary>
+    public static int Add(int amount, int change) => (int)Math.Clamp((long)amount + change, int.MinValue, int.MaxValue);
 
     public void OnCoinsChanged() => CoinsChanged?.Invoke(this, EventArgs.Empty);
 

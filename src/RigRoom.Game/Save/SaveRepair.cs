@@ -9,6 +9,7 @@ internal static class SaveRepair
     public const string MissingWarning = "Property in save file not found. Creating new.";
     public const string VolumeNotANumberWarning = "Volume out of range in save file; set to 1.";
     public const string VolumeOutOfRangeWarning = "Volume out of range in save file; clamped to 0..1.";
+    public const string DayOutOfRangeWarning = "Day out of range in save file; set to 1.";
 
     public static void Repair(SaveInfo save, IUpgradesPrices prices, ILog log)
     {
@@ -28,6 +29,7 @@ internal static class SaveRepair
         // Saves from before the auto-collect upgrade existed lack it; that is expected, so it is not worth a warning.
         save.UpgradesSaveInfo.AutoCollectChance ??= new LeveledProperty(prices.AutoCollectChancePrices, true);
 
+        RepairCalendar(save.CalendarSaveInfo, log);
         RepairProfile(save.ProfileSaveInfo, log);
         RepairOffices(save.OfficesSaveInfo, log);
         RepairBuffs(save.BuffsSaveInfo, log);
@@ -42,6 +44,16 @@ internal static class SaveRepair
     {
         log.Warning(MissingWarning);
         return record;
+    }
+
+    /// <summary>The days count from 1: a day below it (a wrapped or damaged number) would have no season.</summary>
+    private static void RepairCalendar(CalendarSaveInfo calendar, ILog log)
+    {
+        if (calendar.Day < 1)
+        {
+            log.Warning(DayOutOfRangeWarning);
+            calendar.Day = 1;
+        }
     }
 
     private static void RepairProfile(ProfileSaveInfo profile, ILog log)

@@ -85,6 +85,27 @@ public sealed class SceneData
         return Bad(path, e, fallback, $"a whole number from {min} to {max}");
     }
 
+    /// <summary>
+    /// A whole number with nothing to fall back on (an entry's own value): false when it is missing or bad. A bad one
+    /// is reported with <paramref name="whenBad"/>, what the reader does instead ("the entry is left out").
+    /// </summary>
+    public bool TryInt(string path, int min, int max, string whenBad, out int value)
+    {
+        value = 0;
+        if (!TryFind(path, out var e))
+        {
+            return false;
+        }
+
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value) && value >= min && value <= max)
+        {
+            return true;
+        }
+
+        Report(path, e, $"a whole number from {min} to {max}", whenBad);
+        return false;
+    }
+
     public float Float(string path, float fallback, float min = float.MinValue, float max = float.MaxValue)
     {
         if (!TryFind(path, out var e))

@@ -29,6 +29,15 @@ public static class GameFlowBuilder
 {
     public const string DataFile = "office.json";
 
+    /// <summary>
+    /// The most a start amount or a reward may be: far below the largest int, so the wallet's sums of them stay far
+    /// from it too.
+    /// </summary>
+    public const int MaxAmount = 1_000_000;
+
+    /// <summary>The latest start day and the longest season the data may give.</summary>
+    public const int MaxDay = 1_000_000;
+
     /// <summary>What outlives scene loads: the kept object's own copy, a holder for objects that must survive a replay.</summary>
     public const string PersistentTemplate = "Persistent objects";
 
@@ -55,8 +64,8 @@ public static class GameFlowBuilder
         Add<Logger>(world, root, "Logger");
 
         var profile = Add<Profile>(world, root, "Profile");
-        data.Read("profile.startCoins", ref profile.StartCoinsAmount, 0);
-        data.Read("profile.startDiamonds", ref profile.StartDiamondsAmount, 0);
+        data.Read("profile.startCoins", ref profile.StartCoinsAmount, 0, MaxAmount);
+        data.Read("profile.startDiamonds", ref profile.StartDiamondsAmount, 0, MaxAmount);
 
         var seasons = Add<SeasonController>(world, root, "Seasons");
         var sounds = BuildSounds(world, root);
@@ -79,8 +88,8 @@ public static class GameFlowBuilder
     /// <summary>The calendar's day and season rules from the scene data (its drawing is the office's).</summary>
     public static void Configure(Calendar calendar, SceneData data)
     {
-        data.Read("calendar.startDay", ref calendar.startDay, 1);
-        data.Read("calendar.daysInSeason", ref calendar.daysInSeason, 1);
+        data.Read("calendar.startDay", ref calendar.startDay, 1, MaxDay);
+        data.Read("calendar.daysInSeason", ref calendar.daysInSeason, 1, MaxDay);
     }
 
     public static FeaturesActivator AddFeatures(World world, SceneData data, Transform? parent)
@@ -111,7 +120,7 @@ public static class GameFlowBuilder
     }
 
     /// <summary>A list of {"type": "Coins" | "Diamonds", "value": n}; bad entries are reported and left out.</summary>
-    public static List<Price> ReadPrices(SceneData data, string path)
+    public static List<Price> ReadPrices(SceneData data, string path, int max = int.MaxValue)
     {
         var result = new List<Price>();
         foreach (var entry in data.Objects(path))
@@ -123,15 +132,14 @@ public static class GameFlowBuilder
                 continue;
             }
 
-            // A value out of range is reported by Int itself; only a missing one is left to say here.
-            var value = entry.Int("value", -1, 0);
-            if (value < 0)
+            if (!entry.Has("value"))
             {
-                if (!entry.Has("value"))
-                {
-                    entry.Warn("value", "missing", "a whole number from 0", "the entry is left out");
-                }
+                entry.Warn("value", "missing", $"a whole number from 0 to {max}", "the entry is left out");
+                continue;
+            }
 
+            if (!entry.TryInt("value", 0, max, "the entry is left out", out var value))
+            {
                 continue;
             }
 

@@ -64,7 +64,7 @@ public static class ResultsData
     /// <summary>Three rewards; a missing or bad one is reported and pays nothing.</summary>
     public static void ReadInto(ResultsRewards rewards, SceneData data)
     {
-        var prices = GameFlowBuilder.ReadPrices(data, "rewards");
+        var prices = GameFlowBuilder.ReadPrices(data, "rewards", GameFlowBuilder.MaxAmount);
         if (prices.Count != SlotCount)
         {
             data.Warn($"rewards has {prices.Count} good entries, expected {SlotCount}; a missing one pays nothing");

@@ -27,6 +27,11 @@ public sealed class NewVideoCard : PurchaseItem
     public SpriteRenderer? slotRenderer;
     public Collider2D? slotCollider;
 
+    /// <summary>The slot's price, shown and hidden with the slot.</summary>
+    public GameObject? priceTag;
+
+    private VideoCard? offered;
+
     public static NewVideoCard? Instance => Singleton<NewVideoCard>.Instance;
 
     public event EventHandler? Purchased;
@@ -57,7 +62,6 @@ public sealed class NewVideoCard : PurchaseItem
         card.Init();
         card.GetComponent<Animator>()?.Play(ArrivalState);
         UpdateAvailabilityAndPosition();
-        OnPriceUpdated();
         Purchased?.Invoke(this, EventArgs.Empty);
     }
 
@@ -76,6 +80,13 @@ public sealed class NewVideoCard : PurchaseItem
         }
 
         SetShown(next is not null);
+
+        // Another slot is for sale now (a purchase, a load, an office unlocked): its price is another.
+        if (next != offered)
+        {
+            offered = next;
+            OnPriceUpdated();
+        }
     }
 
     public void OnTap()
@@ -105,6 +116,8 @@ public sealed class NewVideoCard : PurchaseItem
         {
             slotCollider.enabled = shown;
         }
+
+        priceTag?.SetActive(shown);
     }
 
     private void OnChanged(object? sender, EventArgs e) => UpdateAvailabilityAndPosition();

@@ -7,6 +7,7 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Development;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes.Room;
+using RigRoom.Game.UI.Purchase;
 
 namespace RigRoom.Game.Scenes.Mining;
 
@@ -237,12 +238,43 @@ public static class StandBuilder
         var collider = o.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(1.8f, 1.1f);
         o.AddComponent<Animator>().Controller = MiningArt.NewSlotController();
-        return o.AddComponent<NewVideoCard>(n =>
+        var newCard = o.AddComponent<NewVideoCard>(n =>
         {
             data.ReadInto(n);
             n.slotRenderer = renderer;
             n.slotCollider = collider;
         });
+        newCard.priceTag = BuildPriceTag(world, o, newCard, renderer);
+        return newCard;
+    }
+
+    /// <summary>The price on the pale band at the foot of the slot: the currency icon and the number, centred together.</summary>
+    private static GameObject BuildPriceTag(World world, GameObject slot, NewVideoCard item, SpriteRenderer background)
+    {
+        var tag = world.CreateObject("Price tag", slot.Transform);
+        tag.Transform.LocalPosition = Layout.Offset(0, 28, -0.01f);
+        var icon = Sprite(world, tag, "Icon", "ui/icon_coin", Vector3.Zero, MiningArt.CardOrder + 1);
+        icon.Transform.LocalScale = new Vector3(0.64f);
+        var text = world.CreateObject("Price", tag.Transform);
+        text.Transform.LocalPosition = Layout.Offset(0, 1);
+        var mesh = text.AddComponent<TextMesh>();
+        mesh.FontSize = 34;
+        mesh.Bold = true;
+        mesh.SortingOrder = MiningArt.CardOrder + 1;
+        tag.AddComponent<PriceTag>(p =>
+        {
+            p.item = item;
+            p.text = mesh;
+            p.icon = icon;
+            p.coinsSprite = world.Sprites.Get("ui/icon_coin");
+            p.diamondsSprite = world.Sprites.Get("ui/icon_diamond");
+            p.background = background;
+            p.affordableSprite = world.Sprites.Get("cards/new_card_slot");
+            p.unaffordableSprite = world.Sprites.Get("cards/new_card_slot_locked");
+            p.affordableColor = Palette.TextDark;
+            p.unaffordableColor = Palette.Bad;
+        });
+        return tag;
     }
 
     /// <summary>The rack and its cards draw on the default layer, between the room and the coins.</summary>

@@ -3,6 +3,7 @@ using RigRoom.Engine.Input;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Save;
+using RigRoom.Game.Scenes;
 using RigRoom.Game.Tests.Mining;
 using RigRoom.Game.Tests.Save;
 using RigRoom.Game.UI.Purchase;
@@ -79,6 +80,43 @@ public sealed class PurchaseTests : IDisposable
 
         // The cards owned from the start were never bought: they are simply there.
         Assert.Equal(1f, scene.Card(1).Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_slot_for_sale_shows_its_price_and_looks_unaffordable_exactly_while_the_wallet_cannot_pay()
+    {
+        scene.MiningJson = MiningFixture.TwoShelves.Replace("\"videoCardsLimits\": [ 5 ]", "\"videoCardsLimits\": [ 4 ]");
+        scene.Start();
+        var tag = Slot.priceTag!.GetComponent<PriceTag>()!;
+        (string, string?, string?, Color) Look() => (tag.text!.Text, tag.icon!.Sprite?.Name, tag.background!.Sprite?.Name, tag.text.Color);
+        var locked = "cards/new_card_slot_locked";
+        var open = "cards/new_card_slot";
+
+        // Slot 3 costs two diamonds: the look follows the diamonds, live.
+        Wallet.Diamonds = 1;
+        Assert.Equal(("2", "ui/icon_diamond", locked, Palette.Bad), Look());
+        Wallet.Diamonds = 2;
+        Assert.Equal(("2", "ui/icon_diamond", open, Palette.TextDark), Look());
+
+        // Bought: the tag moves on to slot 4, ten coins; nine do not pay for it, ten do.
+        Assert.True(Slot.TryPurchaseAndSave());
+        Assert.Equal("10", tag.text!.Text);
+        Wallet.Coins = 9;
+        Assert.Equal(("10", "ui/icon_coin", locked, Palette.Bad), Look());
+        Wallet.Coins = 10;
+        Assert.Equal(("10", "ui/icon_coin", open, Palette.TextDark), Look());
+
+        // The icon and the number sit side by side, the pair in the middle of the slot.
+        var (icon, text) = (tag.icon!, tag.text!);
+        var iconHalf = icon.Sprite!.Size.X * icon.Transform.LocalScale.X / 2;
+        var iconLeft = icon.Transform.LocalPosition.X - iconHalf;
+        Assert.True(icon.Transform.LocalPosition.X + iconHalf <= text.Transform.LocalPosition.X);
+        Assert.InRange(iconLeft, -0.6f, -0.2f);
+
+        // At the limit the slot is not for sale, and its price goes with it.
+        Assert.True(Slot.TryPurchaseAndSave());
+        Assert.False(Slot.IsShown);
+        Assert.False(tag.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -50,12 +50,50 @@ public static class MiningWindowsBuilder
 
         var (purchaseWindow, panel, buy) = BuildPurchaseWindow(world, canvas.Transform, appear, newVideoCard);
         var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "Not enough money", "Collect more coins during the day,\nthen come back.", "OK");
-        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "Paused", "The office waits for you.", "Continue", height: 520, bodyY: 80);
-        VolumeTogglesBuilder.Build(world, pause.holder!.Transform.Find("Panel")!, new Vector2(0, -20));
+        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "Paused", "The office waits for you.", "Continue", height: 640, bodyY: 110);
+        var pausePanel = pause.holder!.Transform.Find("Panel")!;
+        VolumeTogglesBuilder.Build(world, pausePanel, new Vector2(0, 10));
+        BuildSaveLocation(world, pausePanel, Path.Combine(world.Application.DataPath, Save.SaveFile.FolderName));
         manager.pauseWindow = pause;
         pauseButton.OnClick.AddListener(manager.PauseGame);
 
         return new MiningWindows(manager, pause, notEnough, purchaseWindow, panel, buy, coins, diamonds, pauseButton);
+    }
+
+    /// <summary>
+    /// Where the save file lives, under the sound switches, so a player can find it to back it up or move it: the
+    /// folder broken at its separators into lines that fit the panel, each line a label of its own.
+    /// </summary>
+    private static void BuildSaveLocation(World world, Transform panel, string folder)
+    {
+        const float lineHeight = 32;
+        var holder = UiBuilder.Rect(world, panel, "Save location", new Vector2(0.5f, 0.5f), new Vector2(0, -118), new Vector2(680, 4 * lineHeight));
+        string[] lines = ["Your save is kept in", .. SaveLocationLines(folder, width: 48, most: 3)];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = UiBuilder.Label(world, holder.Transform, "Line " + (i + 1), lines[i], 26, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -(i + 0.5f) * lineHeight), new Vector2(680, lineHeight));
+            line.BestFit = true;
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="folder"/> on at most <paramref name="most"/> lines of about <paramref name="width"/> characters,
+    /// each broken after a separator where one is near; the last line takes what is left.
+    /// </summary>
+    private static List<string> SaveLocationLines(string folder, int width, int most)
+    {
+        var lines = new List<string>();
+        var rest = folder;
+        while (rest.Length > width && lines.Count < most - 1)
+        {
+            var separator = rest.LastIndexOfAny(['/', '\\'], width - 1);
+            var cut = separator >= width / 2 ? separator + 1 : width;
+            lines.Add(rest[..cut]);
+            rest = rest[cut..];
+        }
+
+        lines.Add(rest);
+        return lines;
     }
 
     /// <summary>Scale in from 0.8 with a slight overshoot within 200 ms.</summary>

@@ -97,12 +97,9 @@ public sealed class SaveFile
             }
 
             keepAsideBeforeSave = false;
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteNew(temporary, bytes);
 
+            // A rename replaces the entry at the save's name, never what a link there points to.
             File.Move(temporary, Path, overwrite: true);
             return true;
         }
@@ -189,6 +186,34 @@ public sealed class SaveFile
         log.Warning($"The save file could not be used and was kept as {aside}.");
         return aside;
     }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> into a file made new at <paramref name="path"/>. The create is exclusive, which
+    /// never follows a link at the name (not even one pointing nowhere), so a link planted there cannot send the save
+    /// into a file elsewhere. Something already at the name (a crash's leftover, a link) is removed as an entry, which
+    /// for a link removes the link and not its target, and the create is tried once more; a second failure is thrown.
+    /// </summary>
+    private static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        FileStream stream;
+        try
+        {
+            stream = CreateNew(path);
+        }
+        catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+        {
+            File.Delete(path);
+            stream = CreateNew(path);
+        }
+
+        using (stream)
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+    }
+
+    private static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
 
     private static void TryDelete(string path)
     {

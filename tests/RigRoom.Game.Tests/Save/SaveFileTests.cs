@@ -156,6 +156,40 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(good, File.ReadAllBytes(store.Path));
     }
 
+    /// <summary>What may lie at the temporary file's name when a save begins: a crash's leftover, or a planted link.</summary>
+    public static TheoryData<string> PlantedAtTheTemporaryName() => new() { "a leftover file", "a link to a file outside", "a link to nowhere outside" };
+
+    [Theory]
+    [MemberData(nameof(PlantedAtTheTemporaryName))]
+    public void A_save_never_writes_through_what_lies_at_the_temporary_name(string planted)
+    {
+        var store = new SaveFile(dataFolder, log);
+        Assert.True(store.Save(SaveTrees.LateGame()));
+        var outside = Path.Combine(dataFolder, "outside.txt");
+        var temporary = store.Path + ".tmp";
+        switch (planted)
+        {
+            case "a leftover file":
+                File.WriteAllText(temporary, "half a save");
+                break;
+            case "a link to a file outside":
+                File.WriteAllText(outside, "not the game's");
+                File.CreateSymbolicLink(temporary, outside);
+                break;
+            default:
+                File.CreateSymbolicLink(temporary, outside);
+                break;
+        }
+
+        Assert.True(store.Save(new SaveInfo(prices)));
+
+        Assert.Equal(new SaveInfoWriter().Serialize(new SaveInfo(prices)).ToArray(), File.ReadAllBytes(store.Path));
+        Assert.False(new FileInfo(store.Path).LinkTarget is not null, planted);
+        Assert.False(File.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null, planted);
+        Assert.Equal(planted == "a link to a file outside" ? "not the game's" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+        Assert.Empty(log.Of(LogType.Error));
+    }
+
     [Fact]
     public void Saving_over_an_old_file_replaces_it_whole()
     {

@@ -43,7 +43,7 @@ public sealed class SaveFile
     public SaveLoadResult Load(IUpgradesPrices upgradesPrices)
     {
         ArgumentNullException.ThrowIfNull(upgradesPrices);
-        if (!File.Exists(Path))
+        if (FileKinds.Of(Path) == FileKind.Missing)
         {
             return SaveLoadResult.Missing();
         }
@@ -91,7 +91,7 @@ public sealed class SaveFile
         {
             Directory.CreateDirectory(Folder);
             var bytes = writer.Serialize(saveInfo);
-            if (keepAsideBeforeSave && File.Exists(Path))
+            if (keepAsideBeforeSave && EntryExists(Path))
             {
                 KeepAside();
             }
@@ -158,7 +158,7 @@ public sealed class SaveFile
     {
         try
         {
-            if (File.Exists(Path))
+            if (EntryExists(Path))
             {
                 keepAsideBeforeSave = false;
                 return KeepAside();
@@ -182,7 +182,15 @@ public sealed class SaveFile
             aside = Path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(Path, aside);
+        if (Directory.Exists(Path))
+        {
+            Directory.Move(Path, aside);
+        }
+        else
+        {
+            File.Move(Path, aside);
+        }
+
         log.Warning($"The save file could not be used and was kept as {aside}.");
         return aside;
     }
@@ -214,6 +222,8 @@ public sealed class SaveFile
     }
 
     private static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+
+    private static bool EntryExists(string path) => File.Exists(path) || Directory.Exists(path);
 
     private static void TryDelete(string path)
     {

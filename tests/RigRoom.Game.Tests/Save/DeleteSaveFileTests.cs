@@ -25,6 +25,11 @@ public sealed class DeleteSaveFileTests : IDisposable
 
         Assert.NotSame(first, Saver.Instance);
         Assert.NotNull(scene.Saver.SaveInfo);
-        Assert.Equal(["Couldn't delete save file " + scene.SavePath + ": a folder is in its place"], scene.Errors.Select(e => e.Message));
+        // The restart then finds the folder where the save belongs, refuses it and moves it aside for a new game.
+        Assert.Collection(
+            scene.Errors.Select(e => e.Message),
+            e => Assert.Equal("Couldn't delete save file " + scene.SavePath + ": a folder is in its place", e),
+            e => Assert.StartsWith("Couldn't deserialize save file. " + scene.SavePath + ": the save is a folder, not a regular file", e, StringComparison.Ordinal));
+        Assert.False(Directory.Exists(scene.SavePath));
     }
 }

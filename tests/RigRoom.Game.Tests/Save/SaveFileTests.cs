@@ -139,6 +139,58 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(File.Exists(store.Path));
     }
 
+    /// <summary>What may stand at the save's name instead of a file; a FIFO and a device only where they can be made.</summary>
+    public static TheoryData<string, string> NotRegularFiles()
+    {
+        var data = new TheoryData<string, string> { { "a folder", "the save is a folder, not a regular file" } };
+        if (OperatingSystem.IsLinux())
+        {
+            data.Add("a named pipe", "the save is a named pipe (FIFO), not a regular file");
+            data.Add("a link to a device", "the save is a character device, not a regular file");
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task Only_a_regular_file_is_read_anything_else_is_refused_at_once_and_moved_aside(string kind, string says)
+    {
+        var store = new SaveFile(dataFolder, log);
+        Directory.CreateDirectory(store.Folder);
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(store.Path);
+                break;
+            case "a named pipe":
+                MakeFifo(store.Path);
+                break;
+            default:
+                File.CreateSymbolicLink(store.Path, "/dev/zero");
+                break;
+        }
+
+        // A reader that opens the pipe waits for a writer for ever: the load runs aside so such a fault fails here.
+        var load = Task.Run(() => store.Load(prices));
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(30))) != load)
+        {
+            using (new FileStream(store.Path, FileMode.Open, FileAccess.Write))
+            {
+            }
+
+            Assert.Fail($"Loading {kind} did not return.");
+        }
+
+        var result = await load;
+        Assert.Equal(SaveLoadStatus.Unreadable, result.Status);
+        Assert.StartsWith($"Couldn't deserialize save file. {store.Path}: {says}", Assert.Single(log.Of(LogType.Error)), StringComparison.Ordinal);
+        Assert.NotNull(result.KeptAsidePath);
+        Assert.False(File.Exists(store.Path) || Directory.Exists(store.Path), kind);
+        Assert.True(store.Save(new SaveInfo(prices)));
+        Assert.Equal(SaveLoadStatus.Loaded, store.Load(prices).Status);
+    }
+
     /// <summary>A directory where the temporary file must go makes the write fail even for root.</summary>
     [Fact]
     public void A_failed_write_is_logged_and_leaves_the_last_good_save()
@@ -227,5 +279,12 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(["Save file deleted.", "Save file not found."], log.Of(LogType.Info));
         Assert.Equal(SaveLoadStatus.Missing, store.Load(prices).Status);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -20,12 +20,34 @@ public static class SaveInfoReader
 
     private static readonly PayloadOptions Options = new();
 
-    /// <summary>Reads the file at <paramref name="path"/>; a file that is missing or unreadable throws.</summary>
+    /// <summary>
+    /// Reads the file at <paramref name="path"/>; a file that is missing or unreadable throws. Only a regular file is
+    /// opened: a folder, a FIFO or a device in its place is refused before anything could wait on it.
+    /// </summary>
     public static SaveInfo ReadFile(string path)
     {
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing or FileKind.Unknown))
+        {
+            throw new SaveReadException($"the save is {FileKinds.Describe(kind)}, not a regular file");
+        }
+
         byte[] bytes;
         try
         {
+            // The length first, from the name: nothing is opened for a file that is too long or empty (what the
+            // file information of a system without statx also reports for a FIFO or a device).
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == 0)
+            {
+                throw new SaveReadException("the file is empty");
+            }
+
+            if (info.Exists && info.Length > MaxFileLength)
+            {
+                throw new SaveReadException($"the file is {info.Length} bytes long, more than the {MaxFileLength} a save file can be");
+            }
+
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             var fileLength = stream.Length;
             if (fileLength > MaxFileLength)

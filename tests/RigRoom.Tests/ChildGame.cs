@@ -67,6 +67,53 @@ internal static class ChildGame
     }
 }
 
+/// <summary>
+/// Runs a tool of the executable (simulate, save) in a process of its own, with no display: for what only a process
+/// of its own shows (its exit code, a lock the operating system holds for it, a file system set up around it).
+/// </summary>
+internal static class ChildTool
+{
+    /// <summary>Starts the tool; <paramref name="wrapper"/> is a program (with its arguments) that runs dotnet in turn.</summary>
+    public static Process Start(IEnumerable<string> arguments, IEnumerable<string>? wrapper = null)
+    {
+        var command = (wrapper ?? []).Concat(["dotnet", ChildGame.ExecutablePath]).Concat(arguments).ToList();
+        var info = new ProcessStartInfo(command[0])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in command.Skip(1))
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "rigroom-test-state");
+        return Process.Start(info) ?? throw new InvalidOperationException($"{command[0]} did not start.");
+    }
+
+    public static ChildGame.Result Run(IEnumerable<string> arguments, IEnumerable<string>? wrapper = null, int timeoutSeconds = 120)
+    {
+        using var process = Start(arguments, wrapper);
+        return Wait(process, timeoutSeconds);
+    }
+
+    /// <summary>Waits for a started tool to end and collects what it wrote.</summary>
+    public static ChildGame.Result Wait(Process process, int timeoutSeconds = 120)
+    {
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The tool did not exit within {timeoutSeconds} s.\n{stdout.Result}\n{stderr.Result}");
+        }
+
+        return new ChildGame.Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
 /// <summary>A fresh temporary folder, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {

@@ -3,6 +3,7 @@ using System.Text;
 using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
 
 namespace RigRoom.Game.Development;
@@ -43,8 +44,12 @@ public sealed class DaySimulator
 
     public static readonly string[] Bots = ["greedy", "idle"];
 
+    /// <summary>How the saver words a write that failed; the simulator repeats that line when it stops.</summary>
+    private const string SaveFailedPrefix = "Couldn't write save file";
+
     private readonly SimulationOptions options;
     private int collectedToday;
+    private string? saveFailure;
 
     public DaySimulator(SimulationOptions options)
     {
@@ -54,9 +59,17 @@ public sealed class DaySimulator
 
     public string DataFolder { get; }
 
-    /// <summary>Runs the days, handing each report to <paramref name="report"/>; false when a day hung.</summary>
+    /// <summary>Why the last <see cref="Run"/> stopped early (a day hung, a save could not be written); none when it did not.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>
+    /// Runs the days, handing each report to <paramref name="report"/>; false, with <see cref="Failure"/> saying why,
+    /// when a day hung or the game could not write its save. A day whose save failed is not reported: what was played
+    /// after the last good save is lost, as it would be in the game.
+    /// </summary>
     public bool Run(Action<DayReport> report, TextWriter? log = null)
     {
+        Failure = saveFailure = null;
         Directory.CreateDirectory(DataFolder);
         using var host = new HeadlessHost(new HeadlessOptions { DataPath = DataFolder, Seed = options.Seed, Echo = log });
         GameScenes.Register(host.World);
@@ -65,21 +78,32 @@ public sealed class DaySimulator
 
         var bot = options.Bot == "greedy" ? new GreedyBot(host) : null;
         Profile? followed = null;
+        Saver? watched = null;
         for (var finished = 0; finished < options.Days;)
         {
-            // A replay reloads the scene, and with it the wallet.
+            // A replay reloads the scene, and with it the wallet and the saver.
             if (Profile.Instance is { } profile && profile != followed)
             {
                 profile.CoinsCollected += (_, e) => collectedToday += e.CountAtResults ? e.Amount : 0;
                 followed = profile;
             }
 
+            if (Saver.Instance is { } saver && saver != watched)
+            {
+                saver.SaveFailed += (_, _) => saveFailure ??= LastSaveError(host);
+                watched = saver;
+            }
+
             var day = Core.Calendar.Instance?.Day ?? 1;
             var outcome = RunDay(host, bot);
+            if (saveFailure is { } failed)
+            {
+                return Stop($"Stopped on day {day}: {failed}", log);
+            }
+
             if (outcome is not { } ended)
             {
-                log?.WriteLine($"Day {day} did not finish within {MaxFramesPerDay} frames.");
-                return false;
+                return Stop($"Day {day} did not finish within {MaxFramesPerDay} frames.", log);
             }
 
             report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed });
@@ -101,11 +125,23 @@ public sealed class DaySimulator
         return text.ToString();
     }
 
+    /// <summary>The saver's own line about the write that failed, or a plain one when the log has none.</summary>
+    private static string LastSaveError(HeadlessHost host) =>
+        host.Errors.Select(e => e.Message).LastOrDefault(m => m.StartsWith(SaveFailedPrefix, StringComparison.Ordinal))
+        ?? $"{SaveFailedPrefix} {Saver.Instance?.SaveFilePath}.";
+
+    private bool Stop(string failure, TextWriter? log)
+    {
+        Failure = failure;
+        log?.WriteLine(failure);
+        return false;
+    }
+
     /// <summary>
     /// From the buy phase through the day and its results to the next buy phase, or to the same day's buy phase again
-    /// when it earned no star and was replayed; none when the day hung.
+    /// when it earned no star and was replayed; none when the day hung or as soon as a save failed.
     /// </summary>
-    private static (int Stars, bool Replayed)? RunDay(HeadlessHost host, GreedyBot? bot)
+    private (int Stars, bool Replayed)? RunDay(HeadlessHost host, GreedyBot? bot)
     {
         var startDay = Core.Calendar.Instance?.Day ?? 1;
         var dayState = GameState.Instance;
@@ -114,7 +150,7 @@ public sealed class DaySimulator
         for (var frames = 0; frames < MaxFramesPerDay; frames++)
         {
             var state = GameState.Instance;
-            if (state is null)
+            if (state is null || saveFailure is not null)
             {
                 return null;
             }

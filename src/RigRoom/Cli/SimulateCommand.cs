@@ -6,7 +6,9 @@ namespace RigRoom.Cli;
 /// <summary>
 /// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy]</c>: plays whole days of the office
 /// headless and prints one JSON object per finished day. The save is written as the game writes it, so a second
-/// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder.
+/// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder. Exits 0
+/// when every day was played and saved, 1 when a day hung or a save could not be written (the reason on standard
+/// error), 2 when the data folder cannot be used.
 /// </summary>
 public static class SimulateCommand
 {
@@ -59,8 +61,19 @@ public static class SimulateCommand
                 config.Error.WriteLine($"Saves in {simulator.DataFolder}");
             }
 
-            var ok = simulator.Run(day => config.Output.WriteLine(day.ToJson()), parse.GetValue(verbose) ? config.Error : null);
-            return ok ? 0 : 1;
+            var echo = parse.GetValue(verbose) ? config.Error : null;
+            if (simulator.Run(day => config.Output.WriteLine(day.ToJson()), echo))
+            {
+                return 0;
+            }
+
+            // With --log the simulator has written it already, among the game's lines.
+            if (echo is null)
+            {
+                config.Error.WriteLine(simulator.Failure);
+            }
+
+            return 1;
         });
         return command;
     }

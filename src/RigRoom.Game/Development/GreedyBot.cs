@@ -18,7 +18,6 @@ public sealed class GreedyBot(HeadlessHost host)
     /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
     private static readonly Vector2 BareFloor = new(-7f, -3.6f);
 
-    private readonly List<Coin> coins = [];
     private World World => host.World;
 
     /// <summary>Does one thing the player would do now and runs the frames it takes; false when there was nothing to do.</summary>
@@ -78,17 +77,9 @@ public sealed class GreedyBot(HeadlessHost host)
 
     private bool Play()
     {
-        coins.Clear();
-        World.FindAll<Coin>().ForEach(c =>
+        if (FirstCoin() is { } coin)
         {
-            if (!c.IsCollected)
-            {
-                coins.Add(c);
-            }
-        });
-        if (coins.Count > 0)
-        {
-            Tap(coins[0].Transform.Position);
+            Tap(coin.Transform.Position);
             return true;
         }
 
@@ -106,6 +97,29 @@ public sealed class GreedyBot(HeadlessHost host)
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The first coin still waiting for taps, card by card: each card holds its own coin, so there is no need to search
+    /// the scene for them.
+    /// </summary>
+    private static Coin? FirstCoin()
+    {
+        var manager = VideoCardsManager.Instance;
+        if (manager is null)
+        {
+            return null;
+        }
+
+        foreach (var card in manager.ActiveVideoCards)
+        {
+            if (card.HasCoin && card.Coin is { IsCollected: false } coin && coin.GameObject.ActiveInHierarchy)
+            {
+                return coin;
+            }
+        }
+
+        return null;
     }
 
     private bool FinishDay(GameState state)

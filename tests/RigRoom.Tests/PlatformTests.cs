@@ -10,17 +10,24 @@ namespace RigRoom.Tests;
 public class PlatformTests
 {
     [SkippableTheory]
-    [InlineData("/xdg/data", "/xdg/state", "/xdg/data/RigRoom", "/xdg/state/RigRoom")]
-    [InlineData(null, null, "/home/p/.local/share/RigRoom", "/home/p/.local/state/RigRoom")]
-    [InlineData("", "", "/home/p/.local/share/RigRoom", "/home/p/.local/state/RigRoom")]
-    [InlineData("relative/data", "relative/state", "/home/p/.local/share/RigRoom", "/home/p/.local/state/RigRoom")]
-    public void Linux_folders_follow_the_XDG_rules(string? dataHome, string? stateHome, string data, string state)
+    [InlineData("/xdg/data", "/xdg/state", "/xdg/cache", "/xdg/data/RigRoom", "/xdg/state/RigRoom", "/xdg/cache/RigRoom")]
+    [InlineData(null, null, null, "/home/p/.local/share/RigRoom", "/home/p/.local/state/RigRoom", "/home/p/.cache/RigRoom")]
+    [InlineData("", "", "", "/home/p/.local/share/RigRoom", "/home/p/.local/state/RigRoom", "/home/p/.cache/RigRoom")]
+    [InlineData("relative/data", "relative/state", "relative/cache", "/home/p/.local/share/RigRoom", "/home/p/.local/state/RigRoom", "/home/p/.cache/RigRoom")]
+    public void Linux_folders_follow_the_XDG_rules(string? dataHome, string? stateHome, string? cacheHome, string data, string state, string cache)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "XDG folders are the Linux convention");
-        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };
+        var env = new Dictionary<string, string?>
+        {
+            ["HOME"] = "/home/p",
+            ["XDG_DATA_HOME"] = dataHome,
+            ["XDG_STATE_HOME"] = stateHome,
+            ["XDG_CACHE_HOME"] = cacheHome,
+        };
 
         Assert.Equal(data, UserFolders.DefaultDataFolder(n => env.GetValueOrDefault(n)));
         Assert.Equal(state, UserFolders.DefaultStateFolder(n => env.GetValueOrDefault(n)));
+        Assert.Equal(cache, UserFolders.DefaultCacheFolder(n => env.GetValueOrDefault(n)));
     }
 
     [Theory]

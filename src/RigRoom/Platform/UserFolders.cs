@@ -2,7 +2,8 @@ namespace RigRoom.Platform;
 
 /// <summary>
 /// Where the game keeps its files, by each platform's conventions: saves in the per-user data folder
-/// (XDG_DATA_HOME on Linux), the log in the per-user state folder (XDG_STATE_HOME).
+/// (XDG_DATA_HOME on Linux), the log in the per-user state folder (XDG_STATE_HOME), files that can be made again
+/// (the drawn sprite atlas) in the per-user cache folder (XDG_CACHE_HOME).
 /// </summary>
 public static class UserFolders
 {
@@ -11,6 +12,8 @@ public static class UserFolders
     public static string DefaultDataFolder() => DefaultDataFolder(Environment.GetEnvironmentVariable);
 
     public static string DefaultStateFolder() => DefaultStateFolder(Environment.GetEnvironmentVariable);
+
+    public static string DefaultCacheFolder() => DefaultCacheFolder(Environment.GetEnvironmentVariable);
 
     internal static string DefaultDataFolder(Func<string, string?> env)
     {
@@ -40,6 +43,21 @@ public static class UserFolders
         }
 
         return Path.Combine(XdgFolder(env, "XDG_STATE_HOME", ".local/state"), AppName);
+    }
+
+    internal static string DefaultCacheFolder(Func<string, string?> env)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName, "Cache");
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Home(env), "Library", "Caches", AppName);
+        }
+
+        return Path.Combine(XdgFolder(env, "XDG_CACHE_HOME", ".cache"), AppName);
     }
 
     // The XDG rules: a variable that is unset, empty or not absolute is ignored.

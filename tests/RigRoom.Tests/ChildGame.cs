@@ -47,8 +47,10 @@ internal static class ChildGame
             info.ArgumentList.Add(a);
         }
 
-        // Keep the child's log out of the developer's own state folder.
+        // Keep the child's log and drawn atlas out of the developer's own folders. The atlas cache is shared by the
+        // test runs, so most of them start warm, as a player's second start does.
         info.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "rigroom-test-state");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "rigroom-test-cache");
         foreach (var (key, value) in environment ?? new Dictionary<string, string>())
         {
             info.Environment[key] = value;

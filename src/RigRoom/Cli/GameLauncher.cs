@@ -30,8 +30,9 @@ public static class GameLauncher
             return 2;
         }
 
-        // Parsing the art is most of start-up: it runs while the window and the GL context come up.
-        var spriteLoad = Task.Run(() => SpriteSources.Load(SpriteCatalog.LoadShipped(log), log));
+        // The art is read (and on a cold cache parsed, most of such a start) while the window and the GL context come up.
+        var atlasCache = new AtlasCache(UserFolders.DefaultCacheFolder(), log);
+        var artLoad = Task.Run(() => AtlasSource.Prepare(SpriteCatalog.LoadShipped(log), atlasCache, options.Size.Height / Layout.ReferenceHeight, log));
 
         var world = new World(new WorldOptions
         {
@@ -56,7 +57,7 @@ public static class GameLauncher
             using var game = new RigRoomGame(
                 options,
                 world,
-                spriteLoad,
+                artLoad,
                 w => w.Scenes.LoadImmediately(options.OpenMaskCheck ? MaskCheckScene.BuildIndex : options.OpenOffice ? SceneIndex.Office : SceneIndex.StartScreen),
                 new FirstFrameAids(options.StartDay, options.Autoplay, options.PlaySound).Apply);
             game.Run();

@@ -44,7 +44,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private readonly PlayOptions options;
     private readonly World world;
     private readonly ILog log;
-    private readonly Task<SpriteSources> spriteLoad;
+    private readonly Task<AtlasSource> artLoad;
     private readonly Stopwatch clock = new();
     private readonly Action<World> start;
     private readonly FramePacer? pacer;
@@ -52,7 +52,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private GpuBatchTarget? target;
     private FrameDrawer? drawer;
     private FontLibrary? fonts;
-    private SpriteSources? sprites;
+    private AtlasSource? art;
     private DesktopAudio? audio;
     private SdlMouseButtons? mouseButtons;
     private Texture2D? atlasTexture;
@@ -66,12 +66,12 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private Action<World>? onFirstFrame;
 
     /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
-    public RigRoomGame(PlayOptions options, World world, Task<SpriteSources> spriteLoad, Action<World> start, Action<World>? onFirstFrame = null)
+    public RigRoomGame(PlayOptions options, World world, Task<AtlasSource> artLoad, Action<World> start, Action<World>? onFirstFrame = null)
     {
         this.start = start;
         this.options = options;
         this.world = world;
-        this.spriteLoad = spriteLoad;
+        this.artLoad = artLoad;
         this.onFirstFrame = onFirstFrame;
         log = world.Log;
         graphics = new GraphicsDeviceManager(this)
@@ -112,7 +112,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         drawer = new FrameDrawer(new QuadBatch(target), fonts);
         audio = new DesktopAudio(log);
 
-        sprites = spriteLoad.GetAwaiter().GetResult();
+        art = artLoad.GetAwaiter().GetResult();
         BuildAtlas();
         log.Info($"Graphics: {device.Adapter.Description}; texture limit {app.MaxTextureSize}, {app.GraphicsMemorySize} MB; fonts: {string.Join(", ", fonts.Faces)}");
         mouseButtons = SdlMouseButtons.TryInstall();
@@ -199,7 +199,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         fonts?.Dispose();
         target?.Dispose();
         atlasTexture?.Dispose();
-        sprites?.Dispose();
+        art?.Dispose();
         base.UnloadContent();
     }
 
@@ -323,7 +323,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
         SyncScreen();
         var wanted = WantedAtlasScale();
-        if (sprites is not null && (wanted > atlasRequestedScale * RescaleRatio || wanted < atlasRequestedScale / RescaleRatio))
+        if (art is not null && (wanted > atlasRequestedScale * RescaleRatio || wanted < atlasRequestedScale / RescaleRatio))
         {
             BuildAtlas();
         }
@@ -341,17 +341,18 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     {
         var watch = Stopwatch.StartNew();
         atlasRequestedScale = WantedAtlasScale();
-        var image = AtlasBuilder.Build(sprites!.Sprites, atlasRequestedScale, world.Application.MaxTextureSize, out var rasterTime);
+        var made = art!.Get(atlasRequestedScale, world.Application.MaxTextureSize);
+        var image = made.Image;
         var texture = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
-        var atlas = SpriteAtlas.Create(image, sprites, world.Sprites);
+        var atlas = SpriteAtlas.Create(image, world.Sprites);
         atlasTexture?.Dispose();
         atlasTexture = texture;
         textures!.SetAtlas(texture);
         drawer!.Atlas = atlas;
         fonts?.Reset();
-        var lowered = image.Scale < atlasRequestedScale * 0.999f ? $" (lowered from {atlasRequestedScale:0.###} to fit {world.Application.MaxTextureSize} px)" : "";
-        log.Info($"Sprites: {atlas.Count} in a {image.Width}x{image.Height} atlas at scale {image.Scale:0.###}{lowered}; parsed in {sprites.LoadTime.TotalMilliseconds:0} ms, drawn in {rasterTime.TotalMilliseconds:0} ms, atlas ready in {watch.Elapsed.TotalMilliseconds:0} ms");
+        var lowered = image.Scale < made.RequestedScale * 0.999f ? $" (lowered from {made.RequestedScale:0.###} to fit {world.Application.MaxTextureSize} px)" : "";
+        log.Info($"Sprites: {atlas.Count} in a {image.Width}x{image.Height} atlas at scale {image.Scale:0.###}{lowered}; {made.Detail}, atlas ready in {watch.Elapsed.TotalMilliseconds:0} ms");
     }
 
     protected override void OnActivated(object sender, EventArgs args)

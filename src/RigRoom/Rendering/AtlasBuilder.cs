@@ -19,7 +19,7 @@ public static class AtlasBuilder
     public static AtlasImage Build(IReadOnlyList<SvgSprite> sprites, float scale, int maxTextureSize, out TimeSpan rasterizeTime)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxTextureSize, 64);
-        scale = Math.Clamp(scale, 0.05f, 4f);
+        scale = ClampScale(scale);
 
         // Tall sprites first: the skyline stays flat and the bin short.
         var order = Enumerable.Range(0, sprites.Count)
@@ -60,6 +60,9 @@ public static class AtlasBuilder
             scale *= 0.85f;
         }
     }
+
+    /// <summary>The scale an atlas is really asked for: very small or very large windows draw it at a bounded one.</summary>
+    public static float ClampScale(float scale) => Math.Clamp(scale, 0.05f, 4f);
 
     internal static int PixelSize(float authored, float scale) => Math.Max(1, (int)MathF.Ceiling(authored * scale));
 

@@ -38,7 +38,7 @@ public sealed class SpriteAtlas
     public void Add(Sprite sprite, AtlasSlot slot) => slots[sprite] = slot;
 
     /// <summary>Registers the image's sprites in <paramref name="library"/> and maps them to their slots.</summary>
-    public static SpriteAtlas Create(AtlasImage image, SpriteSources sources, SpriteLibrary library)
+    public static SpriteAtlas Create(AtlasImage image, SpriteLibrary library)
     {
         AtlasSlot Slot(int x, int y, int w, int h) => new(
             new Vector2((float)x / image.Width, (float)y / image.Height),

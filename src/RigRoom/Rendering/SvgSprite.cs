@@ -35,10 +35,14 @@ public sealed class SvgSprite : IDisposable
 
     private SKSvg Owner { get; }
 
-    public static SvgSprite Load(string name, string path)
+    public static SvgSprite Load(string name, string path) => Load(name, path, File.ReadAllBytes(path));
+
+    /// <summary>Parses the file's bytes as read earlier, so what is drawn is exactly what the atlas cache was keyed by.</summary>
+    public static SvgSprite Load(string name, string path, byte[] bytes)
     {
         var svg = new SKSvg();
-        var picture = svg.Load(path);
+        using var stream = new MemoryStream(bytes, writable: false);
+        var picture = svg.Load(stream, null, new Uri(Path.GetFullPath(path)));
         if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
         {
             svg.Dispose();

@@ -17,6 +17,7 @@ public class AtlasCacheWindowTests
 
         Assert.Contains("parsed in", cold.Output);
         Assert.Contains("read from the cache", warm.Output);
+        Assert.Contains("First frame drawn", warm.Output);
         var coldImage = ImageResult.FromMemory(File.ReadAllBytes(temp.File("cold.png")), ColorComponents.RedGreenBlueAlpha);
         var warmImage = ImageResult.FromMemory(File.ReadAllBytes(temp.File("warm.png")), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((coldImage.Width, coldImage.Height), (warmImage.Width, warmImage.Height));

@@ -64,6 +64,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private bool previousF11;
     private bool pacedSinceUpdate;
     private Action<World>? onFirstFrame;
+    private StartupTimeline? startup = new();
 
     /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
     public RigRoomGame(PlayOptions options, World world, Task<AtlasSource> artLoad, Action<World> start, Action<World>? onFirstFrame = null)
@@ -99,6 +100,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        startup?.Mark("window up");
         var device = GraphicsDevice;
         var app = world.Application;
         app.Orientation = ScreenOrientation.Landscape;
@@ -113,7 +115,9 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         audio = new DesktopAudio(log);
 
         art = artLoad.GetAwaiter().GetResult();
+        startup?.Mark("art read");
         BuildAtlas();
+        startup?.Mark("atlas ready");
         log.Info($"Graphics: {device.Adapter.Description}; texture limit {app.MaxTextureSize}, {app.GraphicsMemorySize} MB; fonts: {string.Join(", ", fonts.Faces)}");
         mouseButtons = SdlMouseButtons.TryInstall();
         if (mouseButtons is null)
@@ -123,6 +127,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
         world.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene \"{scene.Name}\" built");
         start(world);
+        startup?.Mark("scene built");
         clock.Start();
     }
 
@@ -188,6 +193,12 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (startup is { } timeline)
+        {
+            startup = null;
+            log.Info(timeline.Describe("First frame drawn"));
+        }
+
         pacer?.WaitForNextFrame();
         pacedSinceUpdate = true;
     }

@@ -103,7 +103,7 @@ public sealed class SaveFile
             File.Move(temporary, Path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveWriteException)
         {
             log.Error($"Couldn't write save file {Path}: {e.Message}", e.StackTrace ?? "");
             TryDelete(temporary);

@@ -33,7 +33,7 @@ public sealed class SaveInfoReaderTests
         var elsewhere = MirrorAssembly.For("Elsewhere");
         data.Add("another root class", MirrorAssembly.Serialize(elsewhere.Copy(new global::Elsewhere.Save.Settings(), "Save.Settings")), "not Save.SaveInfo");
         data.Add("a root that is no class", MirrorAssembly.Serialize("Save.SaveInfo"), "not Save.SaveInfo");
-        data.Add("a list claiming a huge array", HugeCardArray(), "more than a save list can have");
+        data.Add("a list claiming a huge array", HugeCardArray(), "a save list can have");
         return data;
     }
 

@@ -13,10 +13,7 @@ namespace RigRoom.Game.Save.Format;
 public static class SaveInfoReader
 {
     /// <summary>Far above any real save (a few kilobytes); a larger file is not one of ours.</summary>
-    public const long MaxFileLength = 16 * 1024 * 1024;
-
-    /// <summary>Far above any real list (at most a few dozen entries); guards against a tiny file claiming a huge array.</summary>
-    public const int MaxListLength = 65_536;
+    public const long MaxFileLength = SaveLimits.MaxFileLength;
 
     private static readonly PayloadOptions Options = new();
 
@@ -79,6 +76,13 @@ public static class SaveInfoReader
         if (bytes.Length == 0)
         {
             throw new SaveReadException("the file is empty");
+        }
+
+        // The decoder has no bounds of its own: the stream is walked first, and refused past any of the save's.
+        var end = StreamScan.Check(bytes);
+        if (end != bytes.Length)
+        {
+            throw new SaveReadException($"{bytes.Length - end} bytes follow the end of the stream");
         }
 
         using var stream = new MemoryStream(bytes, false);
@@ -347,9 +351,10 @@ public static class SaveInfoReader
 
             var capacity = array.Lengths[0];
             var size = Int32(record, "_size");
-            if (capacity > MaxListLength)
+            if (capacity > SaveLimits.MaxListCount)
             {
-                throw new SaveReadException($"{parent.TypeName.FullName}.{member} claims {capacity} entries, more than a save list can have");
+                throw new SaveReadException(
+                    $"{parent.TypeName.FullName}.{member} claims {capacity} entries, more than the {SaveLimits.MaxListCount} a save list can have");
             }
 
             if (size < 0 || size > capacity)

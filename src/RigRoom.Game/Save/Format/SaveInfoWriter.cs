@@ -9,6 +9,9 @@ namespace RigRoom.Game.Save.Format;
 /// referenced, enumerations as nested records, and object ids numbered the way the formatter numbers them (it counts
 /// one id for every reference it meets, even a repeated one, and gives nested values negative ids).
 /// One instance reuses its buffers from save to save; it is not for use from two threads at once.
+/// A tree past <see cref="SaveLimits"/> (a list of more entries, more records in all) is refused with a
+/// <see cref="SaveWriteException"/> rather than written as a file the reader would refuse; records are counted as the
+/// reader counts them: every record of the stream, each reference and run of nulls among them.
 /// </summary>
 public sealed class SaveInfoWriter
 {
@@ -34,6 +37,7 @@ public sealed class SaveInfoWriter
     private readonly int[] metadataIds = new int[SaveLayout.ClassCount];
     private byte[] buffer = new byte[16 * 1024];
     private int length;
+    private int records;
     private int nextId;
     private object? previous;
     private int previousId;
@@ -45,7 +49,7 @@ public sealed class SaveInfoWriter
         Reset();
 
         var rootId = Schedule(saveInfo);
-        WriteByte(0);
+        BeginRecord(0);
         WriteInt32(rootId);
         WriteInt32(-1);
         WriteInt32(1);
@@ -54,7 +58,7 @@ public sealed class SaveInfoWriter
         // The formatter numbers the library right after the root.
         nextId++;
         previous = null;
-        WriteByte(BinaryLibrary);
+        BeginRecord(BinaryLibrary);
         WriteInt32(SaveLayout.LibraryId);
         WriteBytes(LibraryNameBytes);
 
@@ -63,7 +67,12 @@ public sealed class SaveInfoWriter
             WriteRecord(next, ids[next]);
         }
 
-        WriteByte(MessageEnd);
+        BeginRecord(MessageEnd);
+        if (length > SaveLimits.MaxFileLength)
+        {
+            throw new SaveWriteException($"the tree takes {length} bytes, more than the {SaveLimits.MaxFileLength} a save file can be");
+        }
+
         var result = buffer.AsSpan(0, length);
         Reset();
         return result;
@@ -84,6 +93,7 @@ public sealed class SaveInfoWriter
         previous = null;
         previousId = 0;
         length = 0;
+        records = 0;
     }
 
     private void WriteRecord(object value, int id)
@@ -234,16 +244,16 @@ public sealed class SaveInfoWriter
                 Enumeration(SaveLayout.LanguageType, (int)language.Type);
                 break;
             case List<OfficeSaveInfo> list:
-                WriteList(SaveLayout.ListOfOfficeSaveInfo, id, list);
+                WriteList(SaveLayout.ListOfOfficeSaveInfo, SaveLayout.OfficeSaveInfo, id, list);
                 break;
             case List<EmployeeSaveInfo> list:
-                WriteList(SaveLayout.ListOfEmployeeSaveInfo, id, list);
+                WriteList(SaveLayout.ListOfEmployeeSaveInfo, SaveLayout.EmployeeSaveInfo, id, list);
                 break;
             case List<VideoCardSaveInfo> list:
-                WriteList(SaveLayout.ListOfVideoCardSaveInfo, id, list);
+                WriteList(SaveLayout.ListOfVideoCardSaveInfo, SaveLayout.VideoCardSaveInfo, id, list);
                 break;
             case List<Price> list:
-                WriteList(SaveLayout.ListOfPrice, id, list);
+                WriteList(SaveLayout.ListOfPrice, SaveLayout.Price, id, list);
                 break;
             case OfficeSaveInfo[] array:
                 WriteArray(OfficeElement, id, array);
@@ -262,28 +272,39 @@ public sealed class SaveInfoWriter
         }
     }
 
-    private void WriteList<T>(ClassLayout layout, int id, List<T> list)
+    private void WriteList<T>(ClassLayout layout, ClassLayout element, int id, List<T> list)
         where T : class
     {
+        if (list.Count > SaveLimits.MaxListCount)
+        {
+            throw new SaveWriteException($"a list of {element.Name} holds {list.Count} entries, more than the {SaveLimits.MaxListCount} a save list can have");
+        }
+
         BeginClass(layout, id);
         Reference(ListFields<T>.Items(list));
         WriteInt32(list.Count);
         WriteInt32(ListFields<T>.Version(list));
     }
 
+    /// <summary>
+    /// A list's array, its spare room included, as the formatter writes it; but no longer than a list may be, so that a
+    /// list within the limit whose array grew past it (doubling as it filled) still reads. Its entries past the list's
+    /// count are all empty, so only spare room is left out.
+    /// </summary>
     private void WriteArray<T>(byte[] elementType, int id, T?[] array)
         where T : class
     {
-        WriteByte(BinaryArray);
+        var stored = array.AsSpan(0, Math.Min(array.Length, SaveLimits.MaxListCount));
+        BeginRecord(BinaryArray);
         WriteInt32(id);
         WriteByte(0);
         WriteInt32(1);
-        WriteInt32(array.Length);
+        WriteInt32(stored.Length);
         WriteByte(StoredType.ClassKind);
         WriteBytes(elementType);
 
         var nulls = 0;
-        foreach (var element in array)
+        foreach (var element in stored)
         {
             if (element is null)
             {
@@ -308,16 +329,16 @@ public sealed class SaveInfoWriter
 
         if (count == 1)
         {
-            WriteByte(ObjectNull);
+            BeginRecord(ObjectNull);
         }
         else if (count < 256)
         {
-            WriteByte(ObjectNullMultiple256);
+            BeginRecord(ObjectNullMultiple256);
             WriteByte((byte)count);
         }
         else
         {
-            WriteByte(ObjectNullMultiple);
+            BeginRecord(ObjectNullMultiple);
             WriteInt32(count);
         }
     }
@@ -328,14 +349,14 @@ public sealed class SaveInfoWriter
         var metadataId = metadataIds[layout.Index];
         if (metadataId != 0)
         {
-            WriteByte(ClassWithId);
+            BeginRecord(ClassWithId);
             WriteInt32(id);
             WriteInt32(metadataId);
             return;
         }
 
         metadataIds[layout.Index] = id;
-        WriteByte(layout.IsSystem ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
+        BeginRecord(layout.IsSystem ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
         WriteInt32(id);
         WriteBytes(layout.Metadata);
     }
@@ -353,11 +374,11 @@ public sealed class SaveInfoWriter
     {
         if (value is null)
         {
-            WriteByte(ObjectNull);
+            BeginRecord(ObjectNull);
             return;
         }
 
-        WriteByte(MemberReference);
+        BeginRecord(MemberReference);
         WriteInt32(Schedule(value));
     }
 
@@ -395,6 +416,16 @@ public sealed class SaveInfoWriter
         var span = buffer.AsSpan(length, count);
         length += count;
         return span;
+    }
+
+    private void BeginRecord(byte type)
+    {
+        if (++records > SaveLimits.MaxRecordCount)
+        {
+            throw new SaveWriteException($"the tree needs more than {SaveLimits.MaxRecordCount} records, more than a save file can hold");
+        }
+
+        WriteByte(type);
     }
 
     private void WriteByte(byte value) => Reserve(1)[0] = value;

@@ -20,15 +20,14 @@ public static class GameLauncher
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         log.Info($"RigRoom {Version} starting; data in {options.DataFolder}; log in {hostLog.FilePath ?? "(console only)"}");
 
-        try
+        // One game per data folder, held until the window closes; the folder is made here if it is missing.
+        if (!DataFolderLock.TryAcquire(options.DataFolder, "the game", out var folderLock, out var problem))
         {
-            Directory.CreateDirectory(options.DataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Cannot use the data folder {options.DataFolder}: {e.Message}");
+            log.Error(problem);
             return 2;
         }
+
+        using var held = folderLock;
 
         // The art is read (and on a cold cache parsed, most of such a start) while the window and the GL context come up.
         var atlasCache = new AtlasCache(UserFolders.DefaultCacheFolder(), log);

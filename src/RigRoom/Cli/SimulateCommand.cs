@@ -1,5 +1,6 @@
 using System.CommandLine;
 using RigRoom.Game.Development;
+using RigRoom.Platform;
 
 namespace RigRoom.Cli;
 
@@ -8,7 +9,7 @@ namespace RigRoom.Cli;
 /// headless and prints one JSON object per finished day. The save is written as the game writes it, so a second
 /// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder. Exits 0
 /// when every day was played and saved, 1 when a day hung or a save could not be written (the reason on standard
-/// error), 2 when the data folder cannot be used.
+/// error), 2 when the data folder cannot be used or another RigRoom holds it (see <see cref="DataFolderLock"/>).
 /// </summary>
 public static class SimulateCommand
 {
@@ -46,15 +47,13 @@ public static class SimulateCommand
                 DataFolder = folder is null ? null : Path.GetFullPath(folder),
                 Bot = parse.GetValue(bot) ?? "greedy",
             });
-            try
+            if (!DataFolderLock.TryAcquire(simulator.DataFolder, "simulate", out var folderLock, out var problem))
             {
-                Directory.CreateDirectory(simulator.DataFolder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                config.Error.WriteLine($"Cannot use the data folder {simulator.DataFolder}: {e.Message}");
+                config.Error.WriteLine(problem);
                 return 2;
             }
+
+            using var held = folderLock;
 
             if (folder is null)
             {

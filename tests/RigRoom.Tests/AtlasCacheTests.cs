@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Security.Cryptography;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Scenes;
@@ -217,9 +218,17 @@ public sealed class AtlasCacheTests : IDisposable
                 break;
             default:
                 // The first sprite's x moved far outside, with the file's hash made to match: only the place check can tell.
-                var nameLength = bytes[72] | (bytes[73] << 8);
-                BitConverter.GetBytes(1 << 20).CopyTo(bytes, 74 + nameLength);
-                SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes, bytes.Length - 32);
+                const int header = 76;
+                var tableLength = BitConverter.ToInt32(bytes, 68);
+                var nameLength = bytes[header] | (bytes[header + 1] << 8);
+                BitConverter.GetBytes(1 << 20).CopyTo(bytes, header + 2 + nameLength);
+                using (var zlib = new ZLibStream(new MemoryStream(bytes, header + tableLength, bytes.Length - 32 - header - tableLength), CompressionMode.Decompress))
+                using (var pixels = new MemoryStream())
+                {
+                    zlib.CopyTo(pixels);
+                    SHA256.HashData([.. bytes.AsSpan(0, header + tableLength), .. pixels.ToArray()]).CopyTo(bytes, bytes.Length - 32);
+                }
+
                 break;
         }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using RigRoom.Engine.Logging;
@@ -14,9 +15,10 @@ public sealed record CachedAtlas(AtlasImage Image, float RequestedScale, int Max
 /// unchanged art reads pixels instead of parsing and drawing every SVG.
 /// <para>
 /// A file holds a header (the sprite content hash, the scale asked for, the texture-size limit, the atlas's size and
-/// actual scale), the sprites' places, the premultiplied pixels, and a SHA-256 of all of that. Nothing in a file is
-/// used unless its length, its header and its hash all check out; a file that fails is reported, deleted and drawn
-/// again. Files are written under a temporary name and renamed into place, so a reader never sees half of one.
+/// actual scale), the sprites' places, the premultiplied pixels (zlib: an atlas is mostly flat colour and clear
+/// padding, so 15 MB of pixels take about 1 MB, inflated in a few milliseconds), and a SHA-256 of the header, the
+/// places and the inflated pixels. Nothing in a file is used unless its length, its header, its pixels' length and
+/// its hash all check out; a file that fails is reported, deleted and drawn again. Files are written under a temporary name and renamed into place, so a reader never sees half of one.
 /// Only the most recently used <see cref="KeptFiles"/> files are kept.
 /// </para>
 /// </summary>
@@ -25,7 +27,7 @@ public sealed class AtlasCache(string folder, ILog log)
     public const int KeptFiles = 4;
 
     private const int FormatVersion = 1;
-    private const int HeaderLength = 72;
+    private const int HeaderLength = 76;
     private const int HashLength = 32;
     private const int MaxSide = 16384;
     private const int MaxRegions = 1 << 16;
@@ -37,9 +39,10 @@ public sealed class AtlasCache(string folder, ILog log)
     /// <summary>The file for atlases of this content at this scale (whatever the limit they were drawn for).</summary>
     public string PathFor(byte[] contentHash, float requestedScale)
     {
-        var key = new byte[contentHash.Length + 4];
+        var key = new byte[contentHash.Length + 8];
         contentHash.CopyTo(key, 0);
         BinaryPrimitives.WriteSingleLittleEndian(key.AsSpan(contentHash.Length), requestedScale);
+        BinaryPrimitives.WriteInt32LittleEndian(key.AsSpan(contentHash.Length + 4), FormatVersion);
         return Path.Combine(Folder, $"atlas-{Convert.ToHexStringLower(SHA256.HashData(key), 0, 8)}.bin");
     }
 
@@ -100,6 +103,12 @@ public sealed class AtlasCache(string folder, ILog log)
         }
 
         var table = RegionTable(image.Regions);
+        using var packed = new MemoryStream(image.Pixels.Length / 8);
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zlib.Write(image.Pixels);
+        }
+
         var header = new byte[HeaderLength];
         var h = header.AsSpan();
         Magic.CopyTo(h);
@@ -112,9 +121,11 @@ public sealed class AtlasCache(string folder, ILog log)
         BinaryPrimitives.WriteSingleLittleEndian(h[60..], image.Scale);
         BinaryPrimitives.WriteInt32LittleEndian(h[64..], image.Regions.Count);
         BinaryPrimitives.WriteInt32LittleEndian(h[68..], table.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(h[72..], checked((int)packed.Length));
         Put(header);
         Put(table);
-        Put(image.Pixels);
+        hash.AppendData(image.Pixels);
+        file.Write(packed.GetBuffer().AsSpan(0, (int)packed.Length));
         file.Write(hash.GetHashAndReset());
     }
 
@@ -169,15 +180,17 @@ public sealed class AtlasCache(string folder, ILog log)
         var scale = BinaryPrimitives.ReadSingleLittleEndian(h[60..]);
         var count = BinaryPrimitives.ReadInt32LittleEndian(h[64..]);
         var tableLength = BinaryPrimitives.ReadInt32LittleEndian(h[68..]);
+        var packedLength = BinaryPrimitives.ReadInt32LittleEndian(h[72..]);
+        var pixelLength = (long)width * height * 4;
         if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || limit < 64
             || count is < 1 or > MaxRegions || tableLength < count * 26 || tableLength > count * (26 + MaxNameBytes)
+            || packedLength < 1 || packedLength > pixelLength + (pixelLength / 100) + 1024
             || !float.IsFinite(scale) || scale <= 0)
         {
             throw new InvalidDataException("its header holds impossible sizes");
         }
 
-        var pixelLength = (long)width * height * 4;
-        var expected = HeaderLength + tableLength + pixelLength + HashLength;
+        var expected = HeaderLength + tableLength + (long)packedLength + HashLength;
         if (file.Length != expected)
         {
             throw new InvalidDataException($"it is {file.Length} bytes where its header promises {expected}");
@@ -185,10 +198,20 @@ public sealed class AtlasCache(string folder, ILog log)
 
         var table = new byte[tableLength];
         file.ReadExactly(table);
-        var pixels = new byte[pixelLength];
-        file.ReadExactly(pixels);
+        var packed = new byte[packedLength];
+        file.ReadExactly(packed);
         var stored = new byte[HashLength];
         file.ReadExactly(stored);
+
+        var pixels = new byte[pixelLength];
+        using (var zlib = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress))
+        {
+            zlib.ReadExactly(pixels);
+            if (zlib.ReadByte() >= 0)
+            {
+                throw new InvalidDataException("its pixels run past the atlas's size");
+            }
+        }
 
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(header);

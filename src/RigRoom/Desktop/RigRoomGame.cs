@@ -57,6 +57,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private SdlMouseButtons? mouseButtons;
     private Texture2D? atlasTexture;
     private float atlasRequestedScale;
+    private Task<(AtlasResult Made, Stopwatch Watch)>? atlasRequest;
     private bool quitNotified;
     private bool paused;
     private bool resizing;
@@ -140,6 +141,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         }
 
         pacedSinceUpdate = false;
+        TakeFinishedAtlas();
         var delta = options.IsScripted ? ScriptedFrameDelta : (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
 
@@ -210,6 +212,15 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         fonts?.Dispose();
         target?.Dispose();
         atlasTexture?.Dispose();
+        try
+        {
+            atlasRequest?.Wait();
+        }
+        catch (AggregateException e)
+        {
+            log.Error($"The sprite atlas for the resized window could not be made: {e.InnerException?.Message}");
+        }
+
         art?.Dispose();
         base.UnloadContent();
     }
@@ -333,11 +344,16 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         }
 
         SyncScreen();
-        var wanted = WantedAtlasScale();
-        if (art is not null && (wanted > atlasRequestedScale * RescaleRatio || wanted < atlasRequestedScale / RescaleRatio))
+        if (art is not null && AtlasScaleIsOff())
         {
-            BuildAtlas();
+            RequestAtlas();
         }
+    }
+
+    private bool AtlasScaleIsOff()
+    {
+        var wanted = WantedAtlasScale();
+        return wanted > atlasRequestedScale * RescaleRatio || wanted < atlasRequestedScale / RescaleRatio;
     }
 
     private void SyncScreen()
@@ -348,11 +364,49 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
     private float WantedAtlasScale() => world.Screen.Height / Layout.ReferenceHeight;
 
+    /// <summary>The first atlas, before the first frame: the window has nothing to draw without it.</summary>
     private void BuildAtlas()
     {
         var watch = Stopwatch.StartNew();
         atlasRequestedScale = WantedAtlasScale();
-        var made = art!.Get(atlasRequestedScale, world.Application.MaxTextureSize);
+        UseAtlas(art!.Get(atlasRequestedScale, world.Application.MaxTextureSize), watch);
+    }
+
+    /// <summary>
+    /// A new atlas for a resized window, made off the main thread (it may mean parsing every SVG, when the start read the
+    /// atlas from the cache); the old one is drawn, a little soft or sharp, until <see cref="TakeFinishedAtlas"/> swaps it.
+    /// </summary>
+    private void RequestAtlas()
+    {
+        if (atlasRequest is not null)
+        {
+            // The one being made is checked against the window again when it is done.
+            return;
+        }
+
+        atlasRequestedScale = WantedAtlasScale();
+        var (source, scale, limit, watch) = (art!, atlasRequestedScale, world.Application.MaxTextureSize, Stopwatch.StartNew());
+        atlasRequest = Task.Run(() => (source.Get(scale, limit), watch));
+    }
+
+    private void TakeFinishedAtlas()
+    {
+        if (atlasRequest is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        atlasRequest = null;
+        var (made, watch) = done.GetAwaiter().GetResult();
+        UseAtlas(made, watch);
+        if (AtlasScaleIsOff())
+        {
+            RequestAtlas();
+        }
+    }
+
+    private void UseAtlas(AtlasResult made, Stopwatch watch)
+    {
         var image = made.Image;
         var texture = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);

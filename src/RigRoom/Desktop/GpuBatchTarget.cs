@@ -81,6 +81,11 @@ public sealed class GpuBatchTarget : IBatchTarget, IDisposable
             effect.CurrentTechnique.Passes[0].Apply();
         }
 
+        // Client-side arrays on purpose. A static index buffer with a dynamic vertex buffer used as a ring gained nothing
+        // under Xvfb's llvmpipe (the office's 11 calls and 76 quads, or 3,000 more sprites: within noise either way), and
+        // discarding the vertex buffer at each frame's start was about a quarter slower. On hardware, MonoGame's GL backend
+        // fills a dynamic buffer with glBufferSubData (no unsynchronised mapping), a driver-side copy just as the client
+        // arrays are, so the change could save only the index copy: a few KB a frame at this game's quad counts.
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
     }
 

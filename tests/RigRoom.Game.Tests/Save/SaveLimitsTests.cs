@@ -97,18 +97,27 @@ public sealed class SaveLimitsTests : IDisposable
         Assert.NotEqual(good, atTheLimit);
     }
 
-    /// <summary>Streams a reader must refuse by a bound, in a moment and without building their records.</summary>
-    public static TheoryData<string, byte[], string> HostileFiles() => new()
+    /// <summary>
+    /// Streams a reader must refuse by a bound, in a moment and without building their records. (Named here and made
+    /// in the test: megabytes of theory data would be copied into every test case the runner discovers.)
+    /// </summary>
+    public static TheoryData<string, string> HostileFiles() => new()
     {
-        { "nested a million records deep", HostileStreams.Nested(1_000_000), $"nests records more than {SaveLimits.MaxDepth} deep" },
-        { "nested one level too deep", HostileStreams.Nested(SaveLimits.MaxDepth), $"nests records more than {SaveLimits.MaxDepth} deep" },
-        { "a flood of records", HostileStreams.Flood(250), $"holds more than {SaveLimits.MaxRecordCount} records" },
+        { "nested a million records deep", $"nests records more than {SaveLimits.MaxDepth} deep" },
+        { "nested one level too deep", $"nests records more than {SaveLimits.MaxDepth} deep" },
+        { "a flood of records", $"holds more than {SaveLimits.MaxRecordCount} records" },
     };
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public void A_stream_past_a_bound_is_refused_by_that_bound_before_it_is_decoded(string kind, byte[] file, string says)
+    public void A_stream_past_a_bound_is_refused_by_that_bound_before_it_is_decoded(string kind, string says)
     {
+        var file = kind switch
+        {
+            "nested a million records deep" => HostileStreams.Nested(1_000_000),
+            "nested one level too deep" => HostileStreams.Nested(SaveLimits.MaxDepth),
+            _ => HostileStreams.Flood(250),
+        };
         var path = Path.Combine(dataFolder, "hostile.dat");
         File.WriteAllBytes(path, file);
         var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -105,7 +105,7 @@ public sealed class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveWriteException)
         {
-            log.Error($"Couldn't write save file {Path}: {e.Message}", e.StackTrace ?? "");
+            log.Error($"Couldn't write save file {Path}: {OneLine.Of(e.Message)}", e.StackTrace ?? "");
             TryDelete(temporary);
             return false;
         }
@@ -129,7 +129,7 @@ public sealed class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var reason = Directory.Exists(Path) ? "a folder is in its place" : e.Message;
+            var reason = Directory.Exists(Path) ? "a folder is in its place" : OneLine.Of(e.Message);
             log.Error($"Couldn't delete save file {Path}: {reason}", e.StackTrace ?? "");
             return false;
         }
@@ -143,7 +143,7 @@ public sealed class SaveFile
     /// A reason of the reader's own says what is wrong with the file; any other failure is a fault of the game's, so
     /// its kind is worth knowing too.
     /// </summary>
-    private static string Describe(Exception e) => e is SaveReadException ? e.Message : e.GetType().Name + ": " + e.Message;
+    private static string Describe(Exception e) => e is SaveReadException ? e.Message : e.GetType().Name + ": " + OneLine.Of(e.Message);
 
     private SaveLoadResult Unusable(string reason, bool fileReadFine, Exception exception)
     {
@@ -166,7 +166,7 @@ public sealed class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The save file {Path} could not be kept aside yet ({e.Message}); it will be before the next save.");
+            log.Warning($"The save file {Path} could not be kept aside yet ({OneLine.Of(e.Message)}); it will be before the next save.");
             keepAsideBeforeSave = true;
         }
 

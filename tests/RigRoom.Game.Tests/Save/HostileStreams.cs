@@ -57,6 +57,21 @@ internal static class HostileStreams
         return buffer.ToArray();
     }
 
+    /// <summary>A stream whose root is a record of a class named <paramref name="className"/>, with no members.</summary>
+    public static byte[] Root(string className)
+    {
+        using var buffer = new MemoryStream();
+        using var writer = new BinaryWriter(buffer);
+        Header(writer);
+        writer.Write((byte)5);
+        writer.Write(1);
+        writer.Write(className);
+        writer.Write(0);
+        writer.Write(2);
+        writer.Write((byte)11);
+        return buffer.ToArray();
+    }
+
     private static void Header(BinaryWriter writer)
     {
         writer.Write((byte)0);

@@ -69,6 +69,22 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void The_reason_of_a_failed_load_is_one_line_and_the_error_keeps_the_stack_trace_after_it()
+    {
+        var store = new SaveFile(dataFolder, log);
+        Directory.CreateDirectory(store.Folder);
+        File.WriteAllBytes(store.Path, HostileStreams.Root("Save.SaveInfo\r\nSave file loaded."));
+
+        var result = store.Load(prices);
+
+        var reason = $"{store.Path}: the root is a Save.SaveInfo\\u000d\\u000aSave file loaded., not Save.SaveInfo";
+        Assert.Equal(reason, result.FailureReason);
+        var error = Assert.Single(log.Of(LogType.Error));
+        Assert.StartsWith("Couldn't deserialize save file. " + reason + " ", error, StringComparison.Ordinal);
+        Assert.Contains(nameof(SaveInfoReader), error[reason.Length..], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_load_that_fails_after_reading_keeps_the_file_aside_too()
     {
         var store = new SaveFile(dataFolder, log);

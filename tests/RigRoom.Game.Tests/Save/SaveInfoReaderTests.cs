@@ -46,6 +46,25 @@ public sealed class SaveInfoReaderTests
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{kind}: {error.Message}");
     }
 
+    /// <summary>Class names a file may carry, and how each must show in the reason.</summary>
+    public static TheoryData<string, string, string> NamesFromTheFile() => new()
+    {
+        { "a line break and a forged line", "Save.SaveInfo\r\nCouldn't write save file", "Save.SaveInfo\\u000d\\u000aCouldn't write save file" },
+        { "text turned right to left", "Save.\u202eofnIevaS", "Save.\\u202eofnIevaS" },
+        { "a name of a hundred thousand characters", new string('x', 100_000), "xxx… (100000 characters)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamesFromTheFile))]
+    public void A_reason_quotes_the_file_on_one_line_with_its_control_characters_escaped(string kind, string className, string shown)
+    {
+        var error = Assert.Throws<SaveReadException>(() => SaveInfoReader.Read(HostileStreams.Root(className)));
+
+        Assert.Contains(shown, error.Message, StringComparison.Ordinal);
+        Assert.False(error.Message.Any(c => char.IsControl(c) || c == '\u202e'), $"{kind}: {error.Message}");
+        Assert.True(error.Message.Length < 1100, $"{kind}: {error.Message.Length} characters");
+    }
+
     [Fact]
     public void A_file_longer_than_any_save_is_refused_before_it_is_read()
     {

@@ -152,7 +152,7 @@ public static class SaveInfoReader
     private static string Describe(object? value) => value switch
     {
         null => "null",
-        ClassRecord record => "a " + record.TypeName.FullName,
+        ClassRecord record => "a " + OneLine.Of(record.TypeName.FullName, OneLine.MaxNameLength),
         ArrayRecord => "an array",
         SerializationRecord record => "a " + record.RecordType + " record",
         _ => "a " + value.GetType().Name,

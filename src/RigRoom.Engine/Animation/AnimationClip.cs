@@ -98,6 +98,28 @@ public sealed class AnimationClip(string name)
 
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>Whether playing it reaches beyond its looks: it has events, or a track that switches objects on and off.</summary>
+    internal bool ReportsBack
+    {
+        get
+        {
+            if (events.Count > 0)
+            {
+                return true;
+            }
+
+            foreach (var t in tracks)
+            {
+                if (t.Property == AnimatedProperty.Active)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public AnimationClip Looping(bool loop = true)
     {
         Loop = loop;

@@ -31,22 +31,51 @@ public enum AnimatorUpdateMode
 /// the controller are ignored, with a warning while <see cref="LogWarnings"/> is on. Disabling the animator (or its
 /// object) and enabling it again restarts it in the default state with default parameters, unless
 /// <see cref="KeepStateOnDisable"/>. Every callback into game code runs guarded.
+/// <para>
+/// A pose is only written when the clip's sampled time has moved (a fan at speed 0 costs no writes), so a value game
+/// code sets on an animated property stays until the clip moves again. Times are single precision; a looping clip keeps
+/// its time within one loop and counts the loops, so a clip that runs all day stays exact.
+/// </para>
+/// <para>
+/// In a world that skips presentation (<see cref="WorldOptions.SkipPresentation"/>) no pose is written, apart from
+/// tracks that switch objects on and off. An animator that reports back — its controller has animation events or
+/// state behaviours, or something listens to <see cref="StateExited"/> or <see cref="StateEntered"/> — still runs its
+/// clock, its events and its transitions, exactly as on screen; any other animator leaves the frame walk, since nothing
+/// can tell where it is. So game logic never reads an animator's state or time to make a rule: it listens for an event
+/// or a state's exit, subscribed in Awake or Start (before the animator's first frame), with the controller built whole
+/// before it is given to the animator.
+/// </para>
 /// </summary>
 public sealed class Animator : Behaviour
 {
     private const float Slack = 1e-5f;
 
-    private readonly Dictionary<AnimationClip, GameObject?[]> bindings = [];
+    private readonly Dictionary<AnimationClip, Binding[]> bindings = [];
 
     // The clip of the current state, bound: a state plays the same clip frame after frame.
     private AnimationClip? lastBoundClip;
-    private GameObject?[] lastBound = [];
+    private Binding[] lastBound = [];
     private float[] values = [];
     private AnimatorController? controller;
     private AnimatorState? state;
-    private double stateTime;
-    private double eventBoundary;
+
+    // Seconds into the current loop of a looping clip (else since the state was entered), and the loops completed.
+    private float time;
+    private int loops;
+
+    // Events up to this time of the current loop have been sent.
+    private float eventBoundary;
+
+    // The pose last written: the same clip at the same time needs no writing.
+    private AnimationClip? posedClip;
+    private float posedAt;
     private bool wasDisabled;
+
+    // Whether it reports back to game code (see the class summary), worked out once per change of controller or listeners.
+    private bool reportsBackKnown;
+    private bool reportsBack;
+    private Action<Animator, AnimatorState>? stateExited;
+    private Action<Animator, AnimatorState>? stateEntered;
 
     public AnimatorController? Controller
     {
@@ -55,7 +84,9 @@ public sealed class Animator : Behaviour
         {
             controller = value;
             state = null;
+            posedClip = null;
             ResetParameters();
+            Reconsider();
         }
     }
 
@@ -69,17 +100,43 @@ public sealed class Animator : Behaviour
     public bool KeepStateOnDisable { get; set; }
 
     /// <summary>Raised when the animator leaves a state (by a transition or by Play), with the state left.</summary>
-    public event Action<Animator, AnimatorState>? StateExited;
+    public event Action<Animator, AnimatorState>? StateExited
+    {
+        add
+        {
+            stateExited += value;
+            Reconsider();
+        }
+
+        remove
+        {
+            stateExited -= value;
+            Reconsider();
+        }
+    }
 
     /// <summary>Raised when the animator enters a state.</summary>
-    public event Action<Animator, AnimatorState>? StateEntered;
+    public event Action<Animator, AnimatorState>? StateEntered
+    {
+        add
+        {
+            stateEntered += value;
+            Reconsider();
+        }
+
+        remove
+        {
+            stateEntered -= value;
+            Reconsider();
+        }
+    }
 
     public AnimatorState? CurrentState => state;
 
     public string? CurrentStateName => state?.Name;
 
     /// <summary>Seconds since the current state was entered (after speed).</summary>
-    public float StateTime => (float)stateTime;
+    public float StateTime => loops == 0 ? time : (loops * (state?.Clip?.Length ?? 0)) + time;
 
     /// <summary>State time over clip length; it goes past 1 as a looping clip repeats (1 for a state without length).</summary>
     public float NormalizedTime
@@ -87,7 +144,7 @@ public sealed class Animator : Behaviour
         get
         {
             var length = state?.Clip?.Length ?? 0;
-            return length <= 0 ? 1f : (float)(stateTime / length);
+            return length <= 0 ? 1f : loops + (time / length);
         }
     }
 
@@ -172,18 +229,44 @@ public sealed class Animator : Behaviour
         }
 
         var current = state;
-        var previousBoundary = eventBoundary;
-        stateTime += deltaTime * Speed * current.Speed;
-        if (stateTime < 0)
+        var clip = current.Clip;
+        var length = clip?.Length ?? 0;
+        var looping = clip is { Loop: true } && length > 0;
+        var from = eventBoundary;
+        time += deltaTime * Speed * current.Speed;
+        while (time < 0 && loops > 0 && looping)
         {
-            stateTime = 0;
+            // Played backwards into the loop before.
+            time += length;
+            loops--;
+            from += length;
         }
 
-        eventBoundary = stateTime + Slack;
-        if (current.Clip is { } clip)
+        if (time < 0)
         {
-            Apply(clip, stateTime);
-            FireEvents(clip, previousBoundary, eventBoundary);
+            time = 0;
+        }
+
+        var crossed = 0;
+        if (looping && time >= length)
+        {
+            crossed = (int)MathF.Floor(time / length);
+            time -= crossed * length;
+            if (time >= length || time < 0)
+            {
+                // Rounding at the edge of a loop.
+                time = Math.Clamp(time - length, 0, length);
+                crossed++;
+            }
+
+            loops += crossed;
+        }
+
+        eventBoundary = time + Slack;
+        if (clip is not null)
+        {
+            Pose(clip, looping ? time : Math.Min(time, length));
+            FireEvents(clip, from, (crossed * length) + eventBoundary, looping);
         }
 
         if (state == current && !WasDestroyed)
@@ -207,8 +290,36 @@ public sealed class Animator : Behaviour
 
     protected internal override void Update()
     {
+        if (World.SkipsPresentation && !ReportsBack())
+        {
+            // Nothing sees it and nothing hears from it: it stays out of the walk until that changes.
+            SleepUpdates();
+            return;
+        }
+
         var dt = UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
         Advance(dt);
+    }
+
+    private bool ReportsBack()
+    {
+        if (!reportsBackKnown)
+        {
+            reportsBack = stateExited is not null || stateEntered is not null || (controller?.ReportsBack() ?? false);
+            reportsBackKnown = true;
+        }
+
+        return reportsBack;
+    }
+
+    /// <summary>The controller or the listeners changed: whether it reports back is worked out again on its next frame.</summary>
+    private void Reconsider()
+    {
+        reportsBackKnown = false;
+        if (GameObject is not null)
+        {
+            WakeUpdates();
+        }
     }
 
     private void Play(int stateId, float normalizedTime, string? name)
@@ -237,19 +348,26 @@ public sealed class Animator : Behaviour
         }
 
         state = next;
-        var length = next.Clip?.Length ?? 0;
-        stateTime = Math.Max(0, normalizedTime) * length;
-
-        // Events at the entry time itself belong to this state's first frame.
-        eventBoundary = stateTime - Slack;
-        if (stateTime <= 0)
+        var clip = next.Clip;
+        var length = clip?.Length ?? 0;
+        var looping = clip is { Loop: true } && length > 0;
+        var start = Math.Max(0, normalizedTime) * length;
+        loops = 0;
+        time = start;
+        if (looping && start >= length)
         {
-            eventBoundary = -1;
+            loops = (int)MathF.Floor(start / length);
+            time = Math.Clamp(start - (loops * length), 0, length);
         }
 
-        if (next.Clip is { } clip && GameObject is not null)
+        // Events at the entry time itself belong to this state's first frame.
+        eventBoundary = start <= 0 ? -1 : time - Slack;
+
+        // A state entered again starts from its first pose, even where the last one left the same values.
+        posedClip = null;
+        if (clip is not null && GameObject is not null)
         {
-            Apply(clip, stateTime);
+            Pose(clip, looping ? time : Math.Min(time, length));
         }
 
         Notify(next, entering: true);
@@ -341,7 +459,8 @@ public sealed class Animator : Behaviour
         Enter(next, 0);
     }
 
-    private void FireEvents(AnimationClip clip, double from, double to)
+    /// <summary>Sends the events in (<paramref name="from"/>, <paramref name="to"/>], times counted from the start of the loop the frame began in.</summary>
+    private void FireEvents(AnimationClip clip, float from, float to, bool looping)
     {
         var events = clip.events;
         if (events.Count == 0)
@@ -350,7 +469,7 @@ public sealed class Animator : Behaviour
         }
 
         var length = clip.Length;
-        if (!clip.Loop || length <= 0)
+        if (!looping)
         {
             foreach (var e in events)
             {
@@ -367,13 +486,13 @@ public sealed class Animator : Behaviour
         }
 
         // Looping: each event happens at its time in every loop the frame went through (a stall replays a few at most).
-        var firstLoop = Math.Max(0, (long)Math.Floor(from / length));
-        var lastLoop = (long)Math.Floor(to / length);
+        var firstLoop = Math.Max(0, (int)MathF.Floor(from / length));
+        var lastLoop = (int)MathF.Floor(to / length);
         for (var k = firstLoop; k <= lastLoop && k < firstLoop + 64; k++)
         {
             foreach (var e in events)
             {
-                var at = e.Time + (k * (double)length);
+                var at = e.Time + (k * length);
                 if (at > from && at <= to && !Send(e.MethodName))
                 {
                     return;
@@ -390,81 +509,98 @@ public sealed class Animator : Behaviour
         return !WasDestroyed && state == before;
     }
 
-    private void Apply(AnimationClip clip, double time)
+    /// <summary>
+    /// Writes the clip's pose at <paramref name="at"/> seconds (already within the clip). Nothing is written when the
+    /// same clip was posed at the same time last; with presentation skipped only the tracks that switch objects on and
+    /// off are written.
+    /// </summary>
+    private void Pose(AnimationClip clip, float at)
     {
-        var length = clip.Length;
-        var t = (float)time;
-        if (clip.Loop && length > 0)
+        if (ReferenceEquals(clip, posedClip) && at == posedAt)
         {
-            t = (float)(time % length);
-        }
-        else if (t > length)
-        {
-            t = length;
+            return;
         }
 
+        posedClip = clip;
+        posedAt = at;
+        var logicOnly = World.SkipsPresentation;
         var targets = Bind(clip);
         var tracks = clip.tracks;
         for (var i = 0; i < tracks.Count; i++)
         {
-            var target = targets[i];
+            var track = tracks[i];
+            if (logicOnly && track.Property != AnimatedProperty.Active)
+            {
+                continue;
+            }
+
+            ref var binding = ref targets[i];
+            var target = binding.Target;
             if (target is null || target.WasDestroyed)
             {
                 continue;
             }
 
-            var track = tracks[i];
-            var v = track.Sample(t);
             switch (track.Property)
             {
                 case AnimatedProperty.LocalPosition:
-                    target.Transform.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                    var p = track.Sample(at);
+                    target.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z);
                     break;
                 case AnimatedProperty.LocalRotation:
-                    target.Transform.LocalRotation = v.X;
+                    target.Transform.LocalRotation = track.Sample(at).X;
                     break;
                 case AnimatedProperty.LocalScale:
-                    target.Transform.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                    var s = track.Sample(at);
+                    target.Transform.LocalScale = new Vector3(s.X, s.Y, s.Z);
                     break;
                 case AnimatedProperty.AnchoredPosition:
-                    if (target.GetComponent<RectTransform>() is { } rect)
+                    if (binding.Find<RectTransform>(target) is { } rect)
                     {
-                        rect.AnchoredPosition = new Vector2(v.X, v.Y);
+                        var a = track.Sample(at);
+                        rect.AnchoredPosition = new Vector2(a.X, a.Y);
                     }
 
                     break;
                 case AnimatedProperty.Color:
-                    var color = new Color(v.X, v.Y, v.Z, v.W);
-                    if (target.GetComponent<Renderer>() is { } renderer)
+                    var c = track.Sample(at);
+                    var color = new Color(c.X, c.Y, c.Z, c.W);
+                    if (binding.Find<Renderer, Graphic>(target) is { } tinted)
                     {
-                        renderer.Color = color;
-                    }
-                    else if (target.GetComponent<Graphic>() is { } graphic)
-                    {
-                        graphic.Color = color;
+                        if (tinted is Renderer renderer)
+                        {
+                            renderer.Color = color;
+                        }
+                        else
+                        {
+                            ((Graphic)tinted).Color = color;
+                        }
                     }
 
                     break;
                 case AnimatedProperty.Sprite:
-                    var sprite = track.Sprites.Length > 0 ? track.Sprites[track.Locate(t).Index] : null;
-                    if (target.GetComponent<SpriteRendererBase>() is { } spriteRenderer)
+                    var sprite = track.Sprites.Length > 0 ? track.Sprites[track.Locate(at).Index] : null;
+                    if (binding.Find<SpriteRendererBase, Image>(target) is { } shown)
                     {
-                        spriteRenderer.Sprite = sprite;
-                    }
-                    else if (target.GetComponent<Image>() is { } image)
-                    {
-                        image.Sprite = sprite;
+                        if (shown is SpriteRendererBase spriteRenderer)
+                        {
+                            spriteRenderer.Sprite = sprite;
+                        }
+                        else
+                        {
+                            ((Image)shown).Sprite = sprite;
+                        }
                     }
 
                     break;
                 case AnimatedProperty.Active:
-                    target.SetActive(v.X > 0.5f);
+                    target.SetActive(track.Sample(at).X > 0.5f);
                     break;
             }
         }
     }
 
-    private GameObject?[] Bind(AnimationClip clip)
+    private Binding[] Bind(AnimationClip clip)
     {
         if (ReferenceEquals(clip, lastBoundClip) && lastBound.Length == clip.tracks.Count)
         {
@@ -476,14 +612,14 @@ public sealed class Animator : Behaviour
         return lastBound;
     }
 
-    private GameObject?[] BindUncached(AnimationClip clip)
+    private Binding[] BindUncached(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var targets) && targets.Length == clip.tracks.Count)
         {
             return targets;
         }
 
-        targets = new GameObject?[clip.tracks.Count];
+        targets = new Binding[clip.tracks.Count];
         for (var i = 0; i < targets.Length; i++)
         {
             var path = clip.tracks[i].Path;
@@ -496,7 +632,7 @@ public sealed class Animator : Behaviour
                 }
             }
 
-            targets[i] = t?.GameObject;
+            targets[i].Target = t?.GameObject;
             if (t is null && LogWarnings)
             {
                 Log.Warning($"Animator on \"{GameObject.Name}\": clip \"{clip.Name}\" animates \"{path}\", which is not there.");
@@ -534,7 +670,7 @@ public sealed class Animator : Behaviour
 
         try
         {
-            (entering ? StateEntered : StateExited)?.Invoke(this, s);
+            (entering ? stateEntered : stateExited)?.Invoke(this, s);
         }
         catch (Exception e)
         {
@@ -613,5 +749,40 @@ public sealed class Animator : Behaviour
         }
 
         return i;
+    }
+
+
+    /// <summary>
+    /// What a track drives: its object, and the component it writes to there, looked up once and again only when it
+    /// is gone (or was not there yet).
+    /// </summary>
+    private struct Binding
+    {
+        public GameObject? Target;
+        private Component? component;
+
+        public T? Find<T>(GameObject target)
+            where T : Component
+        {
+            if (component is null || component.WasDestroyed)
+            {
+                component = target.GetComponent<T>();
+            }
+
+            return component as T;
+        }
+
+        /// <summary>The first kind when the object has one, else the second.</summary>
+        public Component? Find<TFirst, TSecond>(GameObject target)
+            where TFirst : Component
+            where TSecond : Component
+        {
+            if (component is null || component.WasDestroyed)
+            {
+                component = (Component?)target.GetComponent<TFirst>() ?? target.GetComponent<TSecond>();
+            }
+
+            return component;
+        }
     }
 }

@@ -76,4 +76,18 @@ public sealed class AnimatorController
     public AnimatorState? FindState(int id) => stateById.GetValueOrDefault(id);
 
     internal int IndexOfParameter(int id) => parameterIndex.TryGetValue(id, out var i) ? i : -1;
+
+    /// <summary>Whether playing it reaches game code or the scene's logic: an event, a state behaviour, or a track that switches objects on and off.</summary>
+    internal bool ReportsBack()
+    {
+        foreach (var s in states)
+        {
+            if (s.behaviours.Count > 0 || (s.Clip is { } clip && clip.ReportsBack))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -5,7 +5,8 @@ namespace RigRoom.Engine.Audio;
 /// <summary>
 /// Plays one <see cref="AudioClip"/>. <see cref="Play"/> starts from the beginning (also when already playing),
 /// <see cref="Stop"/> stops. Playback time runs in the engine on unscaled time, so a non-looping source reads
-/// <see cref="IsPlaying"/> false once its clip has ended, headless too; disabling the source stops it.
+/// <see cref="IsPlaying"/> false once its clip has ended, headless too; disabling the source stops it. A silent source
+/// is out of the frame walk: only a playing one has a clock to run.
 /// <para>
 /// The host mirrors it: every source that was asked to play or stop is listed once in
 /// <see cref="AudioSystem.Changed"/> until the host calls <see cref="AudioSystem.ClearChanged"/>. A changed
@@ -50,6 +51,7 @@ public sealed class AudioSource : Behaviour
         PlayCount++;
         IsPlaying = true;
         World.Audio.MarkChanged(this);
+        WakeUpdates();
     }
 
     public void Stop()
@@ -84,6 +86,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!IsPlaying || Clip is null)
         {
+            SleepUpdates();
             return;
         }
 

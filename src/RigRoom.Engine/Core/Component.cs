@@ -34,6 +34,15 @@ public abstract class Component
     internal bool destroyRequested;
     internal bool destroyFinished;
     internal bool queuedForStart;
+
+    /// <summary>Creation order in the world: the walks keep their components in it.</summary>
+    internal long sequence;
+
+    /// <summary>Left out of the frame walk until woken (see <see cref="SleepUpdates"/>).</summary>
+    internal bool updatesAsleep;
+
+    /// <summary>Whether the frame walk's list still holds this component.</summary>
+    internal bool inUpdateList;
     internal TypeTraits traits = null!;
     private List<Subscription>? subscriptions;
 
@@ -102,6 +111,21 @@ public abstract class Component
     }
 
     internal virtual bool IsEnabledSelf => true;
+
+    /// <summary>
+    /// Leaves this component out of the frame walk (<see cref="Update"/>) until <see cref="WakeUpdates"/>: for a
+    /// component with nothing to do for a while (a silent sound, a finished burst), so that idle ones cost nothing.
+    /// </summary>
+    internal void SleepUpdates() => World.SleepUpdates(this);
+
+    /// <summary>Puts this component back into the frame walk, in its place; within a walk it still gets this frame's call if its turn has not come.</summary>
+    internal void WakeUpdates()
+    {
+        if (updatesAsleep)
+        {
+            World.WakeUpdates(this);
+        }
+    }
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -44,6 +44,16 @@ public sealed class WorldOptions
     public string SystemLanguage { get; init; } = "en";
 
     public bool IsMobilePlatform { get; init; }
+
+    /// <summary>
+    /// Nothing will see or hear this world (the simulator, benchmarks): presentation work is skipped. Animators do not
+    /// pose their objects (one whose controller reports back, by animation events, state behaviours or state listeners,
+    /// still runs its clock, its events and its transitions, and still switches objects on and off), sound sources and
+    /// particle bursts keep only their timing, and the pointer passes (the interface's pointer step, the pointer-over
+    /// hit test) run only in frames with pointer input: a touch, a mouse button, or the mouse moving. The rules of the
+    /// game run exactly as they do with it off, the default.
+    /// </summary>
+    public bool SkipPresentation { get; init; }
 }
 
 /// <summary>
@@ -82,16 +92,16 @@ public sealed class World
     private static World? current;
 
     internal readonly List<Transform> RootTransforms = [];
-    private readonly List<Component> fixedUpdaters = [];
-    private readonly List<Component> updaters = [];
-    private readonly List<Component> lateUpdaters = [];
+    private readonly ComponentWalk fixedUpdaters = new(letsSleep: false);
+    private readonly ComponentWalk updaters = new(letsSleep: true);
+    private readonly ComponentWalk lateUpdaters = new(letsSleep: false);
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> pendingAwake = [];
     private readonly List<GameObject> destroyedObjects = [];
     private readonly List<Component> destroyedComponents = [];
     private readonly List<Camera> cameras = [];
     private int buildDepth;
-    private bool listsNeedCompaction;
+    private long nextSequence;
 
     public World(WorldOptions? options = null)
     {
@@ -105,6 +115,7 @@ public sealed class World
             SystemLanguage = options.SystemLanguage,
             IsMobilePlatform = options.IsMobilePlatform,
         };
+        SkipsPresentation = options.SkipPresentation;
         Invoker = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Sprites = new SpriteLibrary(Log);
@@ -115,6 +126,9 @@ public sealed class World
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>Nothing sees or hears this world: see <see cref="WorldOptions.SkipPresentation"/>.</summary>
+    public bool SkipsPresentation { get; }
 
     public IRandom Random { get; }
 
@@ -329,7 +343,11 @@ public sealed class World
             }
         }
 
-        DispatchPointerOver();
+        if (!SkipsPresentation || Input.HasPointerActivity)
+        {
+            DispatchPointerOver();
+        }
+
         FlushStarts();
         Ui.ProcessPointers();
         RunWalk(updaters, late: false);
@@ -394,6 +412,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
+        c.sequence = nextSequence++;
         if (c.traits.HasFixedUpdate)
         {
             fixedUpdaters.Add(c);
@@ -402,6 +421,7 @@ public sealed class World
         if (c.traits.HasUpdate)
         {
             updaters.Add(c);
+            c.inUpdateList = true;
         }
 
         if (c.traits.HasLateUpdate)
@@ -508,7 +528,7 @@ public sealed class World
 
         ProcessDestroys();
         Invoker.Clear();
-        CompactLists();
+        CompactLists(force: true);
         ClassWideState.ResetAll();
     }
 
@@ -613,56 +633,92 @@ public sealed class World
         pendingStarts.Clear();
     }
 
-    private void RunFixedWalk()
+    internal void SleepUpdates(Component c)
     {
-        // Index loop over the count at the start: components made during the walk wait for their Start.
-        var count = fixedUpdaters.Count;
-        for (var i = 0; i < count; i++)
+        if (!c.updatesAsleep && c.inUpdateList)
         {
-            var c = fixedUpdaters[i];
-            if (!c.enabledActive || !c.started || c.WasDestroyed)
-            {
-                continue;
-            }
-
-            try
-            {
-                c.FixedUpdate();
-            }
-            catch (Exception e)
-            {
-                ReportException(c, nameof(Component.FixedUpdate), e);
-            }
+            c.updatesAsleep = true;
+            updaters.MarkStale();
         }
     }
 
-    private void RunWalk(List<Component> list, bool late)
+    internal void WakeUpdates(Component c)
+    {
+        c.updatesAsleep = false;
+        if (!c.inUpdateList && !c.destroyFinished && c.traits.HasUpdate)
+        {
+            updaters.Insert(c);
+            c.inUpdateList = true;
+        }
+    }
+
+    private void RunFixedWalk()
+    {
+        // Over the components listed at the start: those made during the walk wait for their Start.
+        fixedUpdaters.Begin(nextSequence);
+        try
+        {
+            while (fixedUpdaters.TryNext(out var c))
+            {
+                if (!c.enabledActive || !c.started || c.WasDestroyed)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    c.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportException(c, nameof(Component.FixedUpdate), e);
+                }
+            }
+        }
+        finally
+        {
+            fixedUpdaters.Finish();
+        }
+    }
+
+    private void RunWalk(ComponentWalk list, bool late)
     {
         // A flag rather than a delegate: the walk runs twice a frame over every updating component.
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        list.Begin(nextSequence);
+        try
         {
-            var c = list[i];
-            if (!c.enabledActive || !c.started || c.WasDestroyed)
+            while (list.TryNext(out var c))
             {
-                continue;
-            }
+                if (!c.enabledActive || !c.started || c.updatesAsleep || c.WasDestroyed)
+                {
+                    continue;
+                }
 
-            try
-            {
-                if (late)
-                {
-                    c.LateUpdate();
-                }
-                else
-                {
-                    c.Update();
-                }
+                Call(c, late);
             }
-            catch (Exception e)
+        }
+        finally
+        {
+            list.Finish();
+        }
+    }
+
+    private void Call(Component c, bool late)
+    {
+        try
+        {
+            if (late)
             {
-                ReportException(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update), e);
+                c.LateUpdate();
             }
+            else
+            {
+                c.Update();
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update), e);
         }
     }
 
@@ -868,19 +924,26 @@ public sealed class World
 
         c.traits.ReleaseSingleton?.Invoke(c);
 
-        listsNeedCompaction = true;
-    }
-
-    private void CompactLists()
-    {
-        if (!listsNeedCompaction)
+        if (c.traits.HasFixedUpdate)
         {
-            return;
+            fixedUpdaters.MarkStale();
         }
 
-        listsNeedCompaction = false;
-        fixedUpdaters.RemoveAll(static c => c.destroyFinished);
-        updaters.RemoveAll(static c => c.destroyFinished);
-        lateUpdaters.RemoveAll(static c => c.destroyFinished);
+        if (c.inUpdateList)
+        {
+            updaters.MarkStale();
+        }
+
+        if (c.traits.HasLateUpdate)
+        {
+            lateUpdaters.MarkStale();
+        }
+    }
+
+    private void CompactLists(bool force = false)
+    {
+        fixedUpdaters.Compact(force);
+        updaters.Compact(force);
+        lateUpdaters.Compact(force);
     }
 }

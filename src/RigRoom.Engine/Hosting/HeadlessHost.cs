@@ -29,6 +29,9 @@ public sealed class HeadlessOptions
 
     /// <summary>Also writes log lines to this writer (the simulator sends them to standard error).</summary>
     public TextWriter? Echo { get; init; }
+
+    /// <summary>Skips the work only a window would show (see <see cref="WorldOptions.SkipPresentation"/>); tests of presentation leave it off.</summary>
+    public bool SkipPresentation { get; init; }
 }
 
 /// <summary>One logged message, as the headless host keeps it.</summary>
@@ -62,6 +65,7 @@ public sealed class HeadlessHost : IDisposable
             DataPath = Options.DataPath ?? Path.Combine(Path.GetTempPath(), "rigroom-headless-" + Guid.NewGuid().ToString("N")),
             UrlOpener = UrlOpener,
             SystemLanguage = Options.SystemLanguage,
+            SkipPresentation = Options.SkipPresentation,
         });
         World.Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
     }

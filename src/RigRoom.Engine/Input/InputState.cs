@@ -75,6 +75,31 @@ public sealed class InputState
 
     public bool GetButtonUp(string buttonName) => buttons.TryGetValue(buttonName, out var key) && GetKeyUp(key);
 
+    /// <summary>
+    /// Whether the pointer does anything this frame: a touch, a mouse button held, going down or coming up, or the
+    /// mouse moving. A mouse at rest with no button is no input: on a phone there is no pointer without a finger.
+    /// </summary>
+    public bool HasPointerActivity
+    {
+        get
+        {
+            if (touches.Count > 0 || MousePosition != previousMousePosition)
+            {
+                return true;
+            }
+
+            for (var b = 0; b < MouseButtons; b++)
+            {
+                if (mouseNow[b] || mouseWentDown[b] || mouseWentUp[b])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool AnyKeyDown
     {
         get

@@ -11,12 +11,18 @@ namespace RigRoom.Engine.Rendering;
 /// lifetime. The simulation runs in Update on scaled time (or unscaled with <see cref="UseUnscaledTime"/>), so it
 /// runs headless; the host draws <see cref="Particles"/> with <see cref="Sprite"/> in this renderer's sorting place.
 /// <see cref="IsPlaying"/> stays true until the last particle dies; with <see cref="DestroyWhenDone"/> the object
-/// then destroys itself, as effect copies do.
+/// then destroys itself, as effect copies do. A finished burst is out of the frame walk until it plays again. In a
+/// world that skips presentation the particles do not move: the burst only counts its age to its longest lifetime, so
+/// it ends, and its copy goes, on the same frame as it would on screen.
 /// </summary>
 public sealed class ParticleBurst : Renderer
 {
     private Particle[] particles = [];
     private int alive;
+
+    // With presentation skipped: the age every particle shares (they are born together) and the longest lifetime.
+    private float age;
+    private float longest;
 
     public Sprite? Sprite { get; set; }
 
@@ -67,6 +73,8 @@ public sealed class ParticleBurst : Renderer
 
         var origin = Transform.Position;
         var random = World.Renderers.EffectsRandom;
+        age = 0;
+        longest = 0;
         for (var i = 0; i < count; i++)
         {
             var angle = (Direction + ((random.Value - 0.5f) * SpreadAngle)) * (MathF.PI / 180f);
@@ -79,9 +87,11 @@ public sealed class ParticleBurst : Renderer
                 Scale = StartScale,
                 Color = Color,
             };
+            longest = Math.Max(longest, particles[i].Lifetime);
         }
 
         alive = count;
+        WakeUpdates();
     }
 
     /// <summary>Removes every particle at once.</summary>
@@ -100,10 +110,24 @@ public sealed class ParticleBurst : Renderer
     {
         if (alive == 0)
         {
+            SleepUpdates();
             return;
         }
 
         var dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
+        if (World.SkipsPresentation)
+        {
+            // The same sum each particle's age would make, so the last one dies on the same frame.
+            age += dt;
+            if (age >= longest)
+            {
+                alive = 0;
+                Finished();
+            }
+
+            return;
+        }
+
         var gravity = Gravity;
         for (var i = 0; i < alive; i++)
         {
@@ -124,7 +148,15 @@ public sealed class ParticleBurst : Renderer
             p.Color = Fade ? Color.WithAlpha(Color.A * (1 - t)) : Color;
         }
 
-        if (alive == 0 && DestroyWhenDone)
+        if (alive == 0)
+        {
+            Finished();
+        }
+    }
+
+    private void Finished()
+    {
+        if (DestroyWhenDone)
         {
             Destroy(GameObject);
         }

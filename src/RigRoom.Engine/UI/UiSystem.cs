@@ -30,6 +30,7 @@ public sealed class UiSystem : IPointerUiQuery
     private int builtHierarchyVersion = -1;
     private Selectable? pressed;
     private Selectable? hovered;
+    private bool hadTouches;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -120,6 +121,14 @@ public sealed class UiSystem : IPointerUiQuery
     internal void ProcessPointers()
     {
         var input = world.Input;
+
+        // With nothing to see, a pointer that does nothing is not followed; the step after the last touch still runs, to let go.
+        if (world.SkipsPresentation && !input.HasPointerActivity && !hadTouches && pressed is null)
+        {
+            return;
+        }
+
+        hadTouches = input.TouchCount > 0;
         overCount = 0;
 
         // Nothing moves between the snapshot and the press handling, so the primary pointer's hit serves both.

@@ -56,6 +56,27 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal([source], audio.Changed);
     }
 
+    [Theory]
+    [InlineData(true, 0.02f)]     // its turn in the frame's walk is still to come
+    [InlineData(false, 0f)]       // its turn has passed: the clock starts next frame
+    public void A_silent_source_played_during_the_frame_walk_keeps_its_turn_in_it(bool playerFirst, float afterTheFrame)
+    {
+        AudioSource? source = null;
+        var player = playerFirst ? host.World.CreateObject("player").AddComponent(new Player(() => source!)) : null;
+        source = Spawn();
+        player ??= host.World.CreateObject("player").AddComponent(new Player(() => source));
+
+        // Silent for a while: out of the walk by now.
+        host.RunFrames(5);
+        player.PlayNow = true;
+        host.RunFrame();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(afterTheFrame, source.PlaybackTime, 5);
+        host.RunFrames(5);
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
     public void A_source_without_a_clip_stays_silent()
     {
@@ -97,5 +118,19 @@ public sealed class AudioSourceTests : IDisposable
 
         audio.ListenerVolume = 0;
         Assert.Equal(0f, audio.EffectiveVolume(source));
+    }
+
+    private sealed class Player(Func<AudioSource> source) : Engine.Core.Behaviour
+    {
+        public bool PlayNow { get; set; }
+
+        protected internal override void Update()
+        {
+            if (PlayNow)
+            {
+                PlayNow = false;
+                source().Play();
+            }
+        }
     }
 }

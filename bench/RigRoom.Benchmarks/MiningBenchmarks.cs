@@ -10,6 +10,7 @@ namespace RigRoom.Benchmarks;
 /// The real office on the headless host with every card slot owned. <see cref="Day"/> plays one 60-second working day
 /// (3,000 fixed steps at 50 per second, from the start to the results); <see cref="FixedStep"/> is one step in the
 /// middle of a long day, when every card is mining or holds its coin: the steady state, which should allocate nothing.
+/// Both run as the simulator does, with presentation skipped: nothing would see it.
 /// </summary>
 [MemoryDiagnoser]
 public class MiningBenchmarks
@@ -72,6 +73,7 @@ public class MiningBenchmarks
         {
             DataPath = Path.Combine(Path.GetTempPath(), "rigroom-bench-" + Guid.NewGuid().ToString("N")),
             AdvanceWallClock = false,
+            SkipPresentation = true,
         });
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);

@@ -20,6 +20,9 @@ public sealed record SimulationOptions
 
     /// <summary>"greedy" plays every day; "idle" only starts and continues days.</summary>
     public string Bot { get; init; } = "greedy";
+
+    /// <summary>Skips what only a window would show (the rules run the same either way); off, the days look as they would on screen.</summary>
+    public bool SkipPresentation { get; init; } = true;
 }
 
 /// <summary>
@@ -71,7 +74,13 @@ public sealed class DaySimulator
     {
         Failure = saveFailure = null;
         Directory.CreateDirectory(DataFolder);
-        using var host = new HeadlessHost(new HeadlessOptions { DataPath = DataFolder, Seed = options.Seed, Echo = log });
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            DataPath = DataFolder,
+            Seed = options.Seed,
+            Echo = log,
+            SkipPresentation = options.SkipPresentation,
+        });
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();

@@ -7,15 +7,23 @@ namespace RigRoom.Game.Scenes;
 
 /// <summary>
 /// One scene data file (JSON under Content/Data), read when a scene is built. The game does not stop on bad data:
-/// a missing, malformed or out-of-range value is logged with the file, the field and the value, and its default is
-/// used. Fields are addressed by dotted paths ("day.maximumDayDuration").
+/// a malformed or out-of-range value is logged with the file, the field and the value, and what is used instead
+/// (its default, or an entry left out); a value the file leaves out keeps its default without a word, unless its
+/// reader requires it (<see cref="RequireObject"/>). Fields are addressed by dotted paths ("day.maximumDayDuration");
+/// a step of a path that is there but no object is reported once, and everything under it keeps its default.
 /// </summary>
 public sealed class SceneData
 {
     private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
 
+    /// <summary>The longest stretch of a bad value that a report quotes.</summary>
+    private const int QuotedLength = 80;
+
     private readonly JsonElement root;
     private readonly ILog log;
+
+    /// <summary>The paths already reported as no object, so each is said once however many values lie under it.</summary>
+    private readonly HashSet<string> reportedObjects = [];
 
     private SceneData(string fileName, JsonElement root, ILog log)
     {
@@ -55,6 +63,12 @@ public sealed class SceneData
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"Scene data {fileName} holds {Quote(document.RootElement.GetRawText())}, expected an object of values; defaults are used.");
+                return Empty(fileName, log);
+            }
+
             return new SceneData(fileName, document.RootElement.Clone(), log);
         }
         catch (JsonException e)
@@ -87,9 +101,10 @@ public sealed class SceneData
 
     /// <summary>
     /// A whole number with nothing to fall back on (an entry's own value): false when it is missing or bad. A bad one
-    /// is reported with <paramref name="whenBad"/>, what the reader does instead ("the entry is left out").
+    /// is reported with <paramref name="whenBad"/>, what the reader does instead ("the entry is left out"); with none,
+    /// the reader reports it itself (<see cref="Quoted"/> gives the value).
     /// </summary>
-    public bool TryInt(string path, int min, int max, string whenBad, out int value)
+    public bool TryInt(string path, int min, int max, string? whenBad, out int value)
     {
         value = 0;
         if (!TryFind(path, out var e))
@@ -102,7 +117,11 @@ public sealed class SceneData
             return true;
         }
 
-        Report(path, e, $"a whole number from {min} to {max}", whenBad);
+        if (whenBad is not null)
+        {
+            Report(path, e, $"a whole number from {min} to {max}", whenBad);
+        }
+
         return false;
     }
 
@@ -293,18 +312,72 @@ public sealed class SceneData
 
     public bool Has(string path) => TryFind(path, out _);
 
+    /// <summary>
+    /// An object the file must have (a section of values, a record of a list): reported when it is missing or no
+    /// object, with <paramref name="whenMissing"/>, what is used instead. False then.
+    /// </summary>
+    public bool RequireObject(string path, string whenMissing)
+    {
+        if (!TryFind(path, out var e))
+        {
+            if (reportedObjects.Add(path))
+            {
+                Warn(path, "missing", "an object", whenMissing);
+            }
+
+            return false;
+        }
+
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            if (reportedObjects.Add(path))
+            {
+                Report(path, e, "an object", whenMissing);
+            }
+
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The value at <paramref name="path"/> as the file writes it (shortened), or "missing", for a reader's own report.</summary>
+    public string Quoted(string path) => TryFind(path, out var e) ? Quote(e.GetRawText()) : "missing";
+
+    /// <summary>
+    /// The value at <paramref name="path"/>; false when it is missing (or null). A step on the way that is there but no
+    /// object is reported, once, as everything under it is then missing.
+    /// </summary>
     private bool TryFind(string path, out JsonElement element)
     {
         element = root;
-        foreach (var part in path.Split('.'))
+        var end = -1;
+        while (true)
         {
-            if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(part, out element))
+            var start = end + 1;
+            end = path.IndexOf('.', start);
+            var part = end < 0 ? path[start..] : path[start..end];
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                var parent = path[..Math.Max(0, start - 1)];
+                if (element.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined) && reportedObjects.Add(parent))
+                {
+                    Report(parent, element, "an object", "every value under it keeps its default");
+                }
+
+                return false;
+            }
+
+            if (!element.TryGetProperty(part, out element))
             {
                 return false;
             }
-        }
 
-        return element.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined);
+            if (end < 0)
+            {
+                return element.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined);
+            }
+        }
     }
 
     private T Bad<T>(string path, JsonElement value, T fallback, string expected)
@@ -321,7 +394,14 @@ public sealed class SceneData
     /// <summary>Reports a problem of the file as a whole ("slots has 2 entries, expected 3; ...").</summary>
     public void Warn(string problem) => log.Warning($"Scene data {FileName}: {problem}.");
 
-    private void Report(string path, JsonElement value, string expected, string outcome) => Warn(path, value.GetRawText(), expected, outcome);
+    private void Report(string path, JsonElement value, string expected, string outcome) => Warn(path, Quote(value.GetRawText()), expected, outcome);
+
+    /// <summary>A value as the file writes it, on one line and cut short when long.</summary>
+    private static string Quote(string raw)
+    {
+        var line = string.Join(' ', raw.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return line.Length <= QuotedLength ? line : line[..QuotedLength] + "…";
+    }
 
     private static string Describe<T>(T value) => value switch
     {

@@ -32,8 +32,12 @@ public sealed class MiningDataTests
 
     private readonly Save.ListLog log = new();
 
-    /// <summary>What the log says about the tuning; these files give no rack, so the reader's default rack is reported.</summary>
-    private IEnumerable<string> TuningWarnings => log.Messages.Select(m => m.Message).Where(m => !m.Contains(": stand.", StringComparison.Ordinal));
+    /// <summary>
+    /// What the log says about the tuning. These files are fragments: the sections they leave out altogether and the
+    /// rack (the reader's default rack is used) are reported, and left aside here.
+    /// </summary>
+    private IEnumerable<string> TuningWarnings => log.Messages.Select(m => m.Message)
+        .Where(m => !m.Contains(": stand", StringComparison.Ordinal) && !m.Contains(" is missing, expected an object;", StringComparison.Ordinal));
 
     private MiningData Read(string json) => MiningData.Read(SceneData.FromJson(json, "mining.json", log));
 

@@ -106,8 +106,13 @@ public static class GameFlowBuilder
     private static T Add<T>(World world, GameObject root, string name)
         where T : Component, new() => world.CreateObject(name, root.Transform).AddComponent<T>();
 
+    /// <summary>
+    /// The seven upgrades' price lists. An upgrade without a price has no level to buy, so a list that is missing or
+    /// ends up empty is reported (once for the whole section when it is missing).
+    /// </summary>
     private static void FillPrices(UpgradesPrices prices, SceneData data)
     {
+        var reportEmpty = data.RequireObject("upgrades", "no upgrade has a level to buy");
         Fill(prices.CatEfficiencyPrices, "upgrades.catEfficiency");
         Fill(prices.VideoCardCoinCountPrices, "upgrades.videoCardCoinCount");
         Fill(prices.VideoCardEnergyEfficiencyPrices, "upgrades.videoCardEnergyEfficiency");
@@ -116,7 +121,15 @@ public static class GameFlowBuilder
         Fill(prices.EnergyAmountPrices, "upgrades.energyAmount");
         Fill(prices.AutoCollectChancePrices, "upgrades.autoCollectChance");
 
-        void Fill(List<Price> list, string path) => list.AddRange(ReadPrices(data, path));
+        void Fill(List<Price> list, string path)
+        {
+            list.AddRange(ReadPrices(data, path));
+            if (list.Count == 0 && reportEmpty)
+            {
+                var value = data.Has(path) ? "[]" : "missing";
+                data.Warn(path, value, "at least one price", "the upgrade has no level to buy");
+            }
+        }
     }
 
     /// <summary>A list of {"type": "Coins" | "Diamonds", "value": n}; bad entries are reported and left out.</summary>
@@ -125,12 +138,15 @@ public static class GameFlowBuilder
         var result = new List<Price>();
         foreach (var entry in data.Objects(path))
         {
-            var type = entry.String("type", "");
-            if (!Enum.TryParse<PriceType>(type, ignoreCase: false, out var priceType) || !Enum.IsDefined(priceType))
+            // Only the two names are a currency (not a number, not "1"): the value is checked as the file writes it.
+            var type = entry.Quoted("type");
+            if (type is not ("\"Coins\"" or "\"Diamonds\""))
             {
-                entry.Warn("type", "\"" + type + "\"", "\"Coins\" or \"Diamonds\"", "the entry is left out");
+                entry.Warn("type", type, "\"Coins\" or \"Diamonds\"", "the entry is left out");
                 continue;
             }
+
+            var priceType = type == "\"Coins\"" ? PriceType.Coins : PriceType.Diamonds;
 
             if (!entry.Has("value"))
             {

@@ -28,6 +28,9 @@ public sealed class MiningData
 {
     public const string DataFile = "mining.json";
 
+    /// <summary>The shelves a rack falls back on.</summary>
+    private const string FallbackRack = "one shelf with two owned slots";
+
     private static readonly float[] DefaultSlotX = [620, 830, 1040, 1250];
 
     private readonly SceneData data;
@@ -42,7 +45,14 @@ public sealed class MiningData
 
     public static MiningData Load(ILog log) => Read(SceneData.Load(DataFile, log));
 
-    public static MiningData Read(SceneData data) => new(data, ReadLayout(data));
+    public static MiningData Read(SceneData data)
+    {
+        // The card and coin tuning may be left to the defaults value by value, but a file without the section at all
+        // has most likely lost or misnamed it.
+        data.RequireObject("cards", "every card setting keeps its default");
+        data.RequireObject("coins", "every coin setting keeps its default");
+        return new(data, ReadLayout(data));
+    }
 
     public void ReadInto(VideoCardsSettings settings)
     {
@@ -89,7 +99,7 @@ public sealed class MiningData
         var limits = data.IntList("videoCardsLimits", newVideoCard.videoCardsLimits, 0, 1000);
         if (limits.Count == 0)
         {
-            data.Warn("videoCardsLimits", "[]", "at least one limit", "the default limits are used");
+            data.Warn("videoCardsLimits", "[]", "at least one limit", $"the default {List(newVideoCard.videoCardsLimits)} is used");
             return;
         }
 
@@ -110,6 +120,13 @@ public sealed class MiningData
         var super = ReadCoinKind(new SuperCoin(), "coins.super", maxHP: 1000);
         data.Read("coins.super.tapsPerCoin", ref super.tapsPerCoin, 1, 100);
         var chances = data.IntList("coins.autoCollectChances", coin.autoCollectChances, 0, 100);
+        if (chances.Count == 0)
+        {
+            // Without a chance for level 0 no coin would ever collect itself, whatever the upgrade's level.
+            data.Warn("coins.autoCollectChances", "[]", "a chance for each level of the auto-collect upgrade, from level 0", $"the default {List(coin.autoCollectChances)} is used");
+            chances = [.. coin.autoCollectChances];
+        }
+
         coin.autoCollectChances = stone.autoCollectChances = super.autoCollectChances = chances;
         return new CoinKinds(coin, stone, super);
     }
@@ -123,12 +140,16 @@ public sealed class MiningData
         return coin;
     }
 
+    private static string List<T>(IEnumerable<T> values) =>
+        "[" + string.Join(", ", values.Select(v => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", v))) + "]";
+
     private static StandLayout ReadLayout(SceneData data)
     {
+        data.RequireObject("stand", $"the rack is {FallbackRack}");
         var slotX = data.FloatList("stand.slotX", DefaultSlotX, 0, 1920);
         if (slotX.Count == 0)
         {
-            data.Warn("stand.slotX", "[]", "at least one slot position", "the default slots are used");
+            data.Warn("stand.slotX", "[]", "at least one slot position", $"the default {List(DefaultSlotX)} is used");
             slotX = [.. DefaultSlotX];
         }
 
@@ -154,17 +175,21 @@ public sealed class MiningData
                 slotEntries = slotEntries.GetRange(0, slotCount);
             }
 
+            if (slotEntries.Count == 0 && s > 0)
+            {
+                entry.Warn("slots", entry.Quoted("slots"), "at least one slot", "the shelf stands empty");
+            }
+
             foreach (var slot in slotEntries)
             {
-                var id = slot.Int("id", -1, 1);
-                if (id < 1 || !ids.Add(id))
+                if (!slot.TryInt("id", 1, int.MaxValue, null, out var id) || !ids.Add(id))
                 {
                     while (!ids.Add(nextFreeId))
                     {
                         nextFreeId++;
                     }
 
-                    slot.Warn("id", id.ToString(), "a whole number from 1 that no other slot has", $"{nextFreeId} is used");
+                    slot.Warn("id", slot.Quoted("id"), "a whole number from 1 that no other slot has", $"{nextFreeId} is used");
                     id = nextFreeId;
                 }
 
@@ -185,7 +210,13 @@ public sealed class MiningData
 
         if (shelves.Count == 0 || shelves[0].Slots.Count == 0)
         {
-            data.Warn("stand.shelves", "[]", "a bottom shelf with at least one slot", "one shelf with two owned slots is used");
+            // A missing rack is reported as such already; a rack without a bottom shelf to start from is replaced whole.
+            if (data.Has("stand"))
+            {
+                var (path, value) = shelves.Count == 0 ? ("stand.shelves", data.Quoted("stand.shelves")) : ("stand.shelves[0].slots", entries[0].Quoted("slots"));
+                data.Warn(path, value, "a bottom shelf with at least one slot", $"the rack is {FallbackRack}");
+            }
+
             shelves = [new ShelfData(1, 869, [new SlotData(1, true, null), new SlotData(2, true, null)])];
         }
 
@@ -200,8 +231,8 @@ public sealed class MiningData
     }
 
     /// <summary>
-    /// The slot's price. An owned slot needs none; a slot for sale without one would be given away, so it is reported
-    /// and the slot is not sold (the shop stops before it).
+    /// The slot's price. An owned slot needs none; a slot for sale without one, or with a bad one, would be given
+    /// away, so it is reported and the slot is not sold (the shop stops before it).
     /// </summary>
     private static Price? ReadPrice(SceneData slot, bool owned)
     {
@@ -222,6 +253,7 @@ public sealed class MiningData
             return null;
         }
 
-        return new Price(priceType, slot.Int("price.value", 0, 0));
+        var whenBad = owned ? "it is not used, the slot is owned" : "the slot is not for sale";
+        return slot.TryInt("price.value", 0, int.MaxValue, whenBad, out var value) ? new Price(priceType, value) : null;
     }
 }

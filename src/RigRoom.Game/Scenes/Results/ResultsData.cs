@@ -25,9 +25,17 @@ public static class ResultsData
     public static CounterSlotData[] ReadSlots(SceneData data)
     {
         var entries = data.Objects("slots");
-        if (entries.Count != SlotCount)
+        if (!data.Has("slots"))
         {
-            data.Warn($"slots has {entries.Count} entries, expected {SlotCount}; the missing ones are coin counters");
+            data.Warn("slots", "missing", $"a list of {SlotCount} counter slots", "every slot is a coin counter with a safe threshold of 0");
+        }
+        else if (entries.Count < SlotCount)
+        {
+            data.Warn($"slots has {entries.Count} entries, expected {SlotCount}; the missing ones are coin counters with a safe threshold of 0");
+        }
+        else if (entries.Count > SlotCount)
+        {
+            data.Warn($"slots has {entries.Count} entries, expected {SlotCount}; the ones after the third are left out");
         }
 
         var slots = new CounterSlotData[SlotCount];
@@ -61,13 +69,24 @@ public static class ResultsData
         data.Read("enemiesSafeThreshold", ref manager.enemiesSafeThreshold, 0, 1);
     }
 
-    /// <summary>Three rewards; a missing or bad one is reported and pays nothing.</summary>
+    /// <summary>
+    /// Three rewards, one per star in order. A bad one is reported and left out, so the good ones pay for the first
+    /// stars and a star without one pays nothing.
+    /// </summary>
     public static void ReadInto(ResultsRewards rewards, SceneData data)
     {
         var prices = GameFlowBuilder.ReadPrices(data, "rewards", GameFlowBuilder.MaxAmount);
-        if (prices.Count != SlotCount)
+        if (!data.Has("rewards"))
         {
-            data.Warn($"rewards has {prices.Count} good entries, expected {SlotCount}; a missing one pays nothing");
+            data.Warn("rewards", "missing", $"a list of {SlotCount} rewards", "no star pays a reward");
+        }
+        else if (prices.Count < SlotCount)
+        {
+            data.Warn($"rewards has {prices.Count} good entries, expected {SlotCount}; they pay for the first {prices.Count} stars in order, and a star after them pays nothing");
+        }
+        else if (prices.Count > SlotCount)
+        {
+            data.Warn($"rewards has {prices.Count} good entries, expected {SlotCount}; the ones after the third are left out");
         }
 
         var none = new Price(PriceType.Coins, 0);

@@ -1,0 +1,152 @@
+using System.Numerics;
+using RigRoom.Engine.Hosting;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+using RigRoom.Game.Mining;
+using RigRoom.Game.UI.Results;
+
+namespace RigRoom.Benchmarks;
+
+/// <summary>
+/// A player with one finger and human reflexes: a coin is tapped <see cref="ReactionTime"/> after it appears, a broken
+/// card as long after it breaks, and no two taps come closer than <see cref="TapInterval"/>. After the day it skips
+/// the end-of-day banner and goes on to the next day (or replays a day without a star). Taps go through the window's
+/// input as a click between two frames; the player itself allocates nothing, so what a day costs is the game's.
+/// </summary>
+public sealed class ReactingPlayer(HeadlessHost host)
+{
+    public const float ReactionTime = 0.3f;
+    public const float TapInterval = 0.1f;
+
+    /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
+    private static readonly Vector2 BareFloor = new(-7f, -3.6f);
+
+    private readonly Dictionary<VideoCard, Sighting> sightings = [];
+    private double nextTapAt;
+    private double bannerSeenAt = -1;
+
+    /// <summary>
+    /// Plays from the buy phase (or a day already running) through the day and its results to the next buy phase;
+    /// false when that took more than <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public bool PlayDay(int maxFrames = 20_000)
+    {
+        var state = GameState.Instance!;
+        var day = Calendar.Instance?.Day ?? 0;
+        if (state.CurrentState == GameState.State.Buy)
+        {
+            state.SetGameState();
+        }
+
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            state = GameState.Instance!;
+            if (state.CurrentState == GameState.State.Buy && (Calendar.Instance?.Day ?? 0) != day)
+            {
+                return true;
+            }
+
+            Act(state);
+            host.RunFrame();
+        }
+
+        return false;
+    }
+
+    /// <summary>Seconds on the player's own clock, which runs on through pauses and the results.</summary>
+    private double Now => host.Frame * (double)host.Options.FrameDelta;
+
+    private void Act(GameState state)
+    {
+        switch (state.CurrentState)
+        {
+            case GameState.State.Game:
+                bannerSeenAt = -1;
+                TapSomething();
+                break;
+            case GameState.State.Results:
+                FinishDay(state);
+                break;
+            case GameState.State.Buy:
+                // A replayed day comes back to the buy phase of the same day: start it again.
+                state.SetGameState();
+                break;
+        }
+    }
+
+    private void TapSomething()
+    {
+        var manager = VideoCardsManager.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        var now = Now;
+        Vector3? target = null;
+        var oldest = double.MaxValue;
+        foreach (var card in manager.ActiveVideoCards)
+        {
+            object? thing = card.Coin is { IsCollected: false } coin ? coin
+                : card.IsDestroyed && card.repairer is { IsRepairing: false } ? card
+                : null;
+            if (thing is null)
+            {
+                sightings.Remove(card);
+                continue;
+            }
+
+            if (!sightings.TryGetValue(card, out var seen) || !ReferenceEquals(seen.Thing, thing))
+            {
+                seen = new Sighting(thing, now);
+                sightings[card] = seen;
+            }
+
+            if (now - seen.At >= ReactionTime && seen.At < oldest)
+            {
+                oldest = seen.At;
+                target = thing is Coin c ? c.Transform.Position : card.Transform.Position;
+            }
+        }
+
+        if (target is { } at && now >= nextTapAt)
+        {
+            host.TapWorldWithinFrame(new Vector2(at.X, at.Y));
+            nextTapAt = now + TapInterval;
+        }
+    }
+
+    private void FinishDay(GameState state)
+    {
+        sightings.Clear();
+        var now = Now;
+        if (Game.Core.Timer.Instance is { isEndOfTheDayAnimation: true })
+        {
+            if (bannerSeenAt < 0)
+            {
+                bannerSeenAt = now;
+            }
+            else if (now - bannerSeenAt >= ReactionTime)
+            {
+                host.TapWorldWithinFrame(BareFloor);
+                bannerSeenAt = double.MaxValue;
+            }
+
+            return;
+        }
+
+        var buttons = ResultsButtons.Instance;
+        var replay = Game.Results.StarsManager.Instance is { StarsCount: 0 };
+        var button = (replay ? buttons?.replayButton : buttons?.nextDayButton)?.GetComponent<Button>();
+        if (button is { IsInteractable: true })
+        {
+            button.Press();
+        }
+        else if (buttons is null)
+        {
+            state.SetBuyState();
+        }
+    }
+
+    private readonly record struct Sighting(object Thing, double At);
+}

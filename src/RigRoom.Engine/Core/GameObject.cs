@@ -68,6 +68,30 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Lets every component of this inactive object and of its children start over, as an object pool needs for a copy
+    /// it hands out again: when the object is next activated, each component is enabled and then started (Start before
+    /// its next fixed step or frame) as a new copy's would be, and the walks pass it over until then. Awake does not run
+    /// again; what it set up is the component's to put back.
+    /// </summary>
+    public void RestartComponents()
+    {
+        if (ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"Cannot restart the components of {Name} while it is active.");
+        }
+
+        foreach (var c in components)
+        {
+            c.started = false;
+        }
+
+        foreach (var child in Transform.children)
+        {
+            child.GameObject.RestartComponents();
+        }
+    }
+
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());
 

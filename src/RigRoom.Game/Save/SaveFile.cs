@@ -6,9 +6,12 @@ namespace RigRoom.Game.Save;
 
 /// <summary>
 /// The one save file of an installation, "Saves/playerInfo.dat" under the data folder. A save goes to a temporary file
-/// beside it that then replaces the old one, so a crash or a full disk mid-save leaves the last good save. A file that
-/// could not be used is renamed aside as soon as a load finds it (or, if it cannot be moved then, before anything is
-/// saved over it), so a damaged save is never silently lost and never read again at the next start. Main thread only.
+/// beside it that then replaces the old one, so a crash or a full disk mid-save leaves the last good save. Each save
+/// first keeps the file it replaces as a backup: playerInfo.dat.1 is the save before the current one, .2 the one
+/// before that, .3 the oldest (see <see cref="BackupPath"/>). A file that could not be used is renamed aside as soon
+/// as a load finds it (or, if it cannot be moved then, before anything is saved over it), so a damaged save is never
+/// silently lost and never read again at the next start; the load then takes the newest backup that can be used, and
+/// only when none can does a new game follow. Main thread only.
 /// </summary>
 public sealed class SaveFile
 {
@@ -16,9 +19,16 @@ public sealed class SaveFile
     public const string FileName = "playerInfo.dat";
     public const string DamagedSuffix = ".damaged-";
 
+    /// <summary>How many earlier saves are kept beside the current one.</summary>
+    public const int BackupCount = 3;
+
     private readonly ILog log;
     private readonly SaveInfoWriter writer = new();
+    private readonly HashSet<string> triedBackups = [];
     private bool keepAsideBeforeSave;
+
+    /// <summary>The file the last loaded tree came from: the save itself, or a backup that could not be moved into its place.</summary>
+    private string? source;
 
     public SaveFile(string dataFolder, ILog log)
     {
@@ -35,41 +45,46 @@ public sealed class SaveFile
 
     public bool Exists => File.Exists(Path);
 
+    /// <summary>The backups there are, the newest first.</summary>
+    public IReadOnlyList<string> Backups =>
+        Enumerable.Range(1, BackupCount).Select(BackupPath).Where(backup => FileKinds.Of(backup) != FileKind.Missing).ToList();
+
+    /// <summary>
+    /// Where a backup generation lies: 1 is the save before the current one, <see cref="BackupCount"/> the oldest kept.
+    /// </summary>
+    public string BackupPath(int generation)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(generation, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(generation, BackupCount);
+        return Path + "." + generation.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>
     /// Reads the file, marks the tree as loaded from it and repairs it with <paramref name="upgradesPrices"/>. Whatever
     /// goes wrong on the way counts as a file that cannot be used: it is logged as an error and the file is moved aside
-    /// (see <see cref="DamagedSuffix"/>), so the new game that follows never saves over it.
+    /// (see <see cref="DamagedSuffix"/>), so the new game that follows never saves over it. The newest backup that can
+    /// be used then takes the file's place (<see cref="SaveLoadStatus.Restored"/>); a backup that cannot be used is
+    /// moved aside too.
     /// </summary>
     public SaveLoadResult Load(IUpgradesPrices upgradesPrices)
     {
         ArgumentNullException.ThrowIfNull(upgradesPrices);
+        triedBackups.Clear();
+        source = null;
         if (FileKinds.Of(Path) == FileKind.Missing)
         {
             return SaveLoadResult.Missing();
         }
 
-        SaveInfo saveInfo;
-        try
+        var attempt = Read(Path, upgradesPrices);
+        if (attempt.Tree is { } tree)
         {
-            saveInfo = SaveInfoReader.ReadFile(Path);
-        }
-        catch (Exception e)
-        {
-            return Unusable(Describe(e), fileReadFine: false, e);
+            keepAsideBeforeSave = false;
+            source = Path;
+            return SaveLoadResult.Loaded(tree);
         }
 
-        try
-        {
-            saveInfo.IsLoadedFromSaveFile = true;
-            saveInfo.CheckConsistency(upgradesPrices, log);
-        }
-        catch (Exception e)
-        {
-            return Unusable("the file read fine but its records could not be repaired: " + Describe(e), fileReadFine: true, e);
-        }
-
-        keepAsideBeforeSave = false;
-        return SaveLoadResult.Loaded(saveInfo);
+        return Restore(Unusable(attempt), upgradesPrices);
     }
 
     /// <summary>
@@ -79,10 +94,24 @@ public sealed class SaveFile
     public SaveLoadResult ReportLoadFailure(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        return Unusable("the file read fine but the game could not take in its records: " + Describe(exception), fileReadFine: true, exception);
+        return ReportedFailure(exception);
     }
 
-    /// <summary>Writes <paramref name="saveInfo"/>; a failure is logged and leaves the previous file as it was.</summary>
+    /// <summary>
+    /// As <see cref="ReportLoadFailure(Exception)"/>, then takes the next backup that can be used, one not tried since the
+    /// last <see cref="Load"/>.
+    /// </summary>
+    public SaveLoadResult ReportLoadFailure(Exception exception, IUpgradesPrices upgradesPrices)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        ArgumentNullException.ThrowIfNull(upgradesPrices);
+        return Restore(ReportedFailure(exception), upgradesPrices);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="saveInfo"/>, keeping the file it replaces as the newest backup; a failure is logged and
+    /// leaves the previous file as it was. A backup that cannot be kept is worth a warning, not the save.
+    /// </summary>
     public bool Save(SaveInfo saveInfo)
     {
         ArgumentNullException.ThrowIfNull(saveInfo);
@@ -93,11 +122,12 @@ public sealed class SaveFile
             var bytes = writer.Serialize(saveInfo);
             if (keepAsideBeforeSave && EntryExists(Path))
             {
-                KeepAside();
+                KeepAside(Path);
             }
 
             keepAsideBeforeSave = false;
-            WriteNew(temporary, bytes);
+            WriteNew(temporary, bytes, flushToDisk: true);
+            KeepBackup();
 
             // A rename replaces the entry at the save's name, never what a link there points to.
             File.Move(temporary, Path, overwrite: true);
@@ -112,14 +142,15 @@ public sealed class SaveFile
     }
 
     /// <summary>
-    /// Deletes the file, as the debug controls do. A file that cannot be deleted (held open, no permission, a folder
-    /// in its place) is logged as an error and left alone; nothing is thrown.
+    /// Deletes the file and its backups, as the debug controls do. A file that cannot be deleted (held open, no
+    /// permission, a folder in its place) is logged as an error and left alone; nothing is thrown.
     /// </summary>
     public bool Delete()
     {
         if (!File.Exists(Path) && !Directory.Exists(Path))
         {
             log.Info("Save file not found.");
+            DeleteBackups();
             return false;
         }
 
@@ -135,6 +166,7 @@ public sealed class SaveFile
         }
 
         keepAsideBeforeSave = false;
+        DeleteBackups();
         log.Info("Save file deleted.");
         return true;
     }
@@ -145,53 +177,198 @@ public sealed class SaveFile
     /// </summary>
     private static string Describe(Exception e) => e is SaveReadException ? e.Message : e.GetType().Name + ": " + OneLine.Of(e.Message);
 
-    private SaveLoadResult Unusable(string reason, bool fileReadFine, Exception exception)
+    /// <summary>The file at <paramref name="path"/> read, marked as loaded and repaired; or why not.</summary>
+    private Attempt Read(string path, IUpgradesPrices upgradesPrices)
     {
-        var stackTrace = exception.StackTrace ?? "";
-        reason = Path + ": " + reason;
-        log.Error("Couldn't deserialize save file. " + reason + " " + stackTrace, stackTrace);
-        return SaveLoadResult.Unreadable(reason, fileReadFine, TryKeepAside());
+        SaveInfo saveInfo;
+        try
+        {
+            saveInfo = SaveInfoReader.ReadFile(path);
+        }
+        catch (Exception e)
+        {
+            return new Attempt(path, null, Describe(e), false, e);
+        }
+
+        try
+        {
+            saveInfo.IsLoadedFromSaveFile = true;
+            saveInfo.CheckConsistency(upgradesPrices, log);
+        }
+        catch (Exception e)
+        {
+            return new Attempt(path, null, "the file read fine but its records could not be repaired: " + Describe(e), true, e);
+        }
+
+        return new Attempt(path, saveInfo, null, true, null);
     }
 
-    /// <summary>Moves the file aside now; if it cannot be moved yet, it is tried again before the next save writes.</summary>
-    private string? TryKeepAside()
+    private SaveLoadResult ReportedFailure(Exception exception) =>
+        Unusable(new Attempt(source ?? Path, null, "the file read fine but the game could not take in its records: " + Describe(exception), true, exception));
+
+    /// <summary>
+    /// Logs a file that could not be used and moves it aside. For the save itself that is an error with the stack
+    /// trace; a backup that cannot be used either is a warning.
+    /// </summary>
+    private SaveLoadResult Unusable(Attempt attempt)
+    {
+        var reason = attempt.Path + ": " + attempt.Reason;
+        if (attempt.Path != Path)
+        {
+            log.Warning($"The backup {attempt.Path} could not be used either: {attempt.Reason}");
+            return SaveLoadResult.Unreadable(reason, attempt.ReadFine, TryKeepAside(attempt.Path));
+        }
+
+        var stackTrace = attempt.Error?.StackTrace ?? "";
+        log.Error("Couldn't deserialize save file. " + reason + " " + stackTrace, stackTrace);
+        return SaveLoadResult.Unreadable(reason, attempt.ReadFine, TryKeepAside(Path));
+    }
+
+    /// <summary>
+    /// The newest backup not tried yet that can be used, put in the save's place when the unusable save is out of the
+    /// way; <paramref name="failure"/> when there is none.
+    /// </summary>
+    private SaveLoadResult Restore(SaveLoadResult failure, IUpgradesPrices upgradesPrices)
+    {
+        for (var generation = 1; generation <= BackupCount; generation++)
+        {
+            var backup = BackupPath(generation);
+            if (!triedBackups.Add(backup) || FileKinds.Of(backup) == FileKind.Missing)
+            {
+                continue;
+            }
+
+            var attempt = Read(backup, upgradesPrices);
+            if (attempt.Tree is not { } tree)
+            {
+                Unusable(attempt);
+                continue;
+            }
+
+            source = backup;
+            if (failure.KeptAsidePath is not null && !EntryExists(Path))
+            {
+                try
+                {
+                    File.Move(backup, Path);
+                    source = Path;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Warning($"The backup {backup} could not be put in the save's place ({OneLine.Of(e.Message)}); the next save writes it.");
+                }
+            }
+
+            log.Warning($"The save file could not be used; day {tree.CalendarSaveInfo.Day} was restored from the backup {backup}.");
+            return SaveLoadResult.Restored(tree, failure, backup);
+        }
+
+        return failure;
+    }
+
+    /// <summary>
+    /// Shifts the backups one generation older and copies the file about to be replaced in as the newest. The copy
+    /// goes through a temporary file made the same careful way as a save's, so no link at a backup's name is followed.
+    /// Only a regular file of a save's size is kept: anything else at the save's name is not a save.
+    /// </summary>
+    private void KeepBackup()
+    {
+        if (FileKinds.Of(Path) != FileKind.Regular || new FileInfo(Path).Length is 0 or > SaveLimits.MaxFileLength)
+        {
+            return;
+        }
+
+        var newest = BackupPath(1);
+        var temporary = newest + ".tmp";
+        try
+        {
+            var previous = File.ReadAllBytes(Path);
+            for (var generation = BackupCount; generation > 1; generation--)
+            {
+                var older = BackupPath(generation - 1);
+                if (File.Exists(older) || new FileInfo(older).LinkTarget is not null)
+                {
+                    File.Move(older, BackupPath(generation), overwrite: true);
+                }
+            }
+
+            WriteNew(temporary, previous, flushToDisk: false);
+            File.Move(temporary, newest, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Couldn't keep a backup of the save file {Path}: {OneLine.Of(e.Message)}");
+            TryDelete(temporary);
+        }
+    }
+
+    private void DeleteBackups()
+    {
+        foreach (var backup in Backups)
+        {
+            try
+            {
+                File.Delete(backup);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Couldn't delete the backup {backup}: {OneLine.Of(e.Message)}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves a file aside now; if the save itself cannot be moved yet, it is tried again before the next save writes.
+    /// </summary>
+    private string? TryKeepAside(string path)
     {
         try
         {
-            if (EntryExists(Path))
+            if (EntryExists(path))
             {
-                keepAsideBeforeSave = false;
-                return KeepAside();
+                if (path == Path)
+                {
+                    keepAsideBeforeSave = false;
+                }
+
+                return KeepAside(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The save file {Path} could not be kept aside yet ({OneLine.Of(e.Message)}); it will be before the next save.");
-            keepAsideBeforeSave = true;
+            if (path == Path)
+            {
+                log.Warning($"The save file {Path} could not be kept aside yet ({OneLine.Of(e.Message)}); it will be before the next save.");
+                keepAsideBeforeSave = true;
+            }
+            else
+            {
+                log.Warning($"The backup {path} could not be kept aside ({OneLine.Of(e.Message)}).");
+            }
         }
 
         return null;
     }
 
-    private string KeepAside()
+    private string KeepAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        var aside = Path + DamagedSuffix + stamp;
+        var aside = path + DamagedSuffix + stamp;
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
-            aside = Path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            aside = path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (Directory.Exists(Path))
+        if (Directory.Exists(path))
         {
-            Directory.Move(Path, aside);
+            Directory.Move(path, aside);
         }
         else
         {
-            File.Move(Path, aside);
+            File.Move(path, aside);
         }
 
-        log.Warning($"The save file could not be used and was kept as {aside}.");
+        log.Warning(path == Path ? $"The save file could not be used and was kept as {aside}." : $"The backup {path} was kept as {aside}.");
         return aside;
     }
 
@@ -201,7 +378,7 @@ public sealed class SaveFile
     /// into a file elsewhere. Something already at the name (a crash's leftover, a link) is removed as an entry, which
     /// for a link removes the link and not its target, and the create is tried once more; a second failure is thrown.
     /// </summary>
-    private static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    private static void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
         FileStream stream;
         try
@@ -217,7 +394,7 @@ public sealed class SaveFile
         using (stream)
         {
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk);
         }
     }
 
@@ -239,4 +416,7 @@ public sealed class SaveFile
             // A leftover temporary file is harmless: the next save overwrites it.
         }
     }
+
+    /// <summary>One file read for a load: the repaired tree, or why there is none.</summary>
+    private readonly record struct Attempt(string Path, SaveInfo? Tree, string? Reason, bool ReadFine, Exception? Error);
 }

@@ -32,6 +32,12 @@ public sealed class Saver : Behaviour
     /// </summary>
     public event EventHandler<SaveLoadFailedEventArgs>? LoadFailed;
 
+    /// <summary>
+    /// Raised after a save file that could not be used was put aside and a backup of an earlier save took its place;
+    /// the restored tree has been announced by then. The result says which backup, and the tree which day.
+    /// </summary>
+    public event EventHandler<SaveLoadFailedEventArgs>? BackupRestored;
+
     /// <summary>Raised when the tree could not be written; the last good file stays as it was.</summary>
     public event EventHandler? SaveFailed;
 
@@ -71,37 +77,46 @@ public sealed class Saver : Behaviour
     }
 
     /// <summary>
-    /// Reads the file and announces its tree. False when there is no file or it could not be used, whatever failed:
-    /// the reading, the repair, or a component taking in the tree. The caller then makes a new tree.
+    /// Reads the file and announces its tree; for a file that cannot be used, the newest backup that can. False when
+    /// there is no file, or neither it nor any backup could be used, whatever failed: the reading, the repair, or a
+    /// component taking in the tree. The caller then makes a new tree.
     /// </summary>
     public bool Load()
     {
         lastLoadFailure = null;
         var result = File.Load(Prices);
-        if (result.Status == SaveLoadStatus.Missing)
+        while (true)
         {
-            return false;
-        }
+            if (result.Status == SaveLoadStatus.Missing)
+            {
+                return false;
+            }
 
-        if (result is not { Status: SaveLoadStatus.Loaded, SaveInfo: { } loaded })
-        {
-            lastLoadFailure = result;
-            return false;
-        }
+            if (result.SaveInfo is not { } loaded)
+            {
+                lastLoadFailure = result;
+                return false;
+            }
 
-        try
-        {
-            SaveInfo = loaded;
-            SaveInfoLoaded?.Invoke();
-        }
-        catch (Exception e)
-        {
-            // A tree that breaks its readers is as bad as an unreadable file: start anew, keep the file aside.
-            lastLoadFailure = File.ReportLoadFailure(e);
-            return false;
+            try
+            {
+                SaveInfo = loaded;
+                SaveInfoLoaded?.Invoke();
+                break;
+            }
+            catch (Exception e)
+            {
+                // A tree that breaks its readers is as bad as an unreadable file: keep the file aside, try a backup.
+                result = File.ReportLoadFailure(e, Prices);
+            }
         }
 
         Log.Info("Save file loaded.");
+        if (result.Status == SaveLoadStatus.Restored)
+        {
+            OnBackupRestored(result);
+        }
+
         return true;
     }
 
@@ -146,6 +161,8 @@ public sealed class Saver : Behaviour
     private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new UpgradePriceLists();
 
     private void OnLoadFailed(SaveLoadResult failure) => LoadFailed?.Invoke(this, new SaveLoadFailedEventArgs(failure));
+
+    private void OnBackupRestored(SaveLoadResult restored) => BackupRestored?.Invoke(this, new SaveLoadFailedEventArgs(restored));
 
     private void OnSaveFailed() => SaveFailed?.Invoke(this, EventArgs.Empty);
 

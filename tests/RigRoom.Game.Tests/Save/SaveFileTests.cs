@@ -259,15 +259,17 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Saving_over_an_old_file_replaces_it_whole()
+    public void Saving_over_an_old_file_replaces_it_whole_and_keeps_it_as_the_newest_backup()
     {
         var store = new SaveFile(dataFolder, log);
         store.Save(SaveTrees.LateGame());
+        var old = File.ReadAllBytes(store.Path);
 
         store.Save(new SaveInfo(prices));
 
         Assert.Equal(new SaveInfoWriter().Serialize(new SaveInfo(prices)).ToArray(), File.ReadAllBytes(store.Path));
-        Assert.Equal([store.Path], Directory.GetFiles(store.Folder));
+        Assert.Equal(old, File.ReadAllBytes(store.BackupPath(1)));
+        Assert.Equal([store.Path, store.BackupPath(1)], Directory.GetFiles(store.Folder).Order());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Mining;
 
@@ -182,16 +183,11 @@ public class Coin : ExtendedBehaviour, IItem
         onCoinDestroyHandler = null;
     }
 
-    /// <summary>An effect at the coin's place, unparented and unrotated; a missing template spawns nothing.</summary>
-    protected GameObject? Spawn(string? template)
-    {
-        if (template is null || !World.Templates.Contains(template))
-        {
-            return null;
-        }
-
-        return Instantiate(template, Transform.Position);
-    }
+    /// <summary>
+    /// An effect at the coin's place, unparented and unrotated, from the scene's effect pool; a missing template
+    /// spawns nothing.
+    /// </summary>
+    protected GameObject? Spawn(string? template) => EffectPool.Spawn(World, template, Transform.Position);
 
     private void OnStateChanged(object? sender, GameState.StateChangedArgs e)
     {

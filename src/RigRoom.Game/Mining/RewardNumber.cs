@@ -1,4 +1,3 @@
-using System.Globalization;
 using RigRoom.Engine.Core;
 using RigRoom.Game.UI.Presentation;
 
@@ -12,7 +11,7 @@ public sealed class RewardNumber : Behaviour
     public void Init(int amount)
     {
         textMeshHolder ??= GetComponentInChildren<TextMeshHolder>(includeInactive: true);
-        textMeshHolder?.Init("+" + amount.ToString(CultureInfo.InvariantCulture));
+        textMeshHolder?.InitNumber("+", amount);
     }
 
     protected override void Awake() => textMeshHolder ??= GetComponentInChildren<TextMeshHolder>(includeInactive: true);

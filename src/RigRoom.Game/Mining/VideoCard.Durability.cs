@@ -1,4 +1,3 @@
-using System.Globalization;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Presentation;
 
@@ -62,14 +61,8 @@ public partial class VideoCard
 
     private void ShowDamageNumber(int damage)
     {
-        var template = settings.DamageNumberPrefab;
-        if (template is null || !World.Templates.Contains(template))
-        {
-            return;
-        }
-
-        var number = Instantiate(template, Transform.Position, Transform, addTemplatePosition: true);
-        number.GetComponentInChildren<TextMeshHolder>()?.Init("-" + damage.ToString(CultureInfo.InvariantCulture));
+        var number = EffectPool.Spawn(World, settings.DamageNumberPrefab, Transform.Position, Transform, addTemplatePosition: true);
+        number?.GetComponentInChildren<TextMeshHolder>()?.InitNumber("-", damage);
     }
 
     private void MarkBroken()

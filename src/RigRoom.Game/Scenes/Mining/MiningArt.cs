@@ -117,7 +117,10 @@ public static class MiningArt
         return controller;
     }
 
-    /// <summary>Registers the coin and effect templates the cards and coins copy by name.</summary>
+    /// <summary>
+    /// Registers the coin and effect templates the cards and coins copy by name. The effects end themselves through the
+    /// effect pool (<see cref="SelfDestroy"/>, <see cref="DestroyWhenParticlesDone"/>), which hands their copies out again.
+    /// </summary>
     public static void RegisterTemplates(World world, CoinKinds kinds)
     {
         var coinController = CoinController();
@@ -263,7 +266,7 @@ public static class MiningArt
         burst.StartScale = 0.5f;
         burst.EndScale = 0.15f;
         burst.SortingLayerName = GameScenes.EffectsLayer;
-        burst.DestroyWhenDone = true;
+        root.AddComponent<DestroyWhenParticlesDone>();
         return root;
     }
 

@@ -7,6 +7,7 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Development;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes.Room;
+using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Purchase;
 
 namespace RigRoom.Game.Scenes.Mining;
@@ -24,7 +25,7 @@ public sealed record StandObjects(
 /// <summary>
 /// The rack of the office: the mining managers, the stand with its shelves (shelf 1 at the bottom), every card slot
 /// with its fan, lights, durability light, repair overlay, out-of-energy sign and developer keys, the slot for sale,
-/// and the coin and effect templates. Slots that are not owned at a new game are built switched off; buying or loading owned cards
+/// and the coin and effect templates with the pool the effects come from. Slots that are not owned at a new game are built switched off; buying or loading owned cards
 /// switches them on. Build it after the game-flow managers (the saver must load first).
 /// </summary>
 public static class StandBuilder
@@ -45,6 +46,7 @@ public static class StandBuilder
             data.ReadInto(s);
         });
         managers.AddComponent<SuperCoinChance>(data.ReadInto);
+        managers.AddComponent<EffectPool>();
         managers.AddComponent<IndicatorsToggle>(data.ReadInto);
         var manager = managers.AddComponent<VideoCardsManager>(data.ReadInto);
 

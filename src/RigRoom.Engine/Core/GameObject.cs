@@ -8,6 +8,12 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = [];
     private bool activeFlag = true;
+    private int layer;
+
+    // Whether a component of these kinds was ever added: their transform's changes concern the interface's layout or
+    // the pointer's hit test (see Transform).
+    internal bool hasRect;
+    internal bool hasCollider;
 
     internal GameObject(World world, string name)
     {
@@ -22,7 +28,23 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+
+            layer = value;
+            if (hasCollider)
+            {
+                World.Physics.Changed();
+            }
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -124,6 +146,8 @@ public sealed class GameObject
 
         component.GameObject = this;
         component.traits = TypeTraits.Of(component.GetType());
+        hasRect |= component is UI.RectTransform;
+        hasCollider |= component is Physics.Collider2D;
         components.Add(component);
         World.OnComponentAdded(component);
         return component;

@@ -66,6 +66,7 @@ public sealed class Transform : Component
 
             localRot = value;
             MarkDirty();
+            RectChanged();
         }
     }
 
@@ -81,6 +82,7 @@ public sealed class Transform : Component
 
             localScl = value;
             MarkDirty();
+            RectChanged();
         }
     }
 
@@ -139,7 +141,7 @@ public sealed class Transform : Component
         var list = Parent?.children ?? World.RootTransforms;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        World.HierarchyVersion++;
+        World.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -192,7 +194,7 @@ public sealed class Transform : Component
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = newParent;
         (Parent?.children ?? World.RootTransforms).Add(this);
-        World.HierarchyVersion++;
+        World.HierarchyChanged();
 
         if (worldPositionStays)
         {
@@ -231,7 +233,16 @@ public sealed class Transform : Component
     {
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = null;
-        World.HierarchyVersion++;
+        World.HierarchyChanged();
+    }
+
+    /// <summary>An interface object's rotation and scale are part of its layout.</summary>
+    private void RectChanged()
+    {
+        if (GameObject.hasRect)
+        {
+            World.Ui.LayoutChanged();
+        }
     }
 
     private void MarkDirty()
@@ -241,7 +252,13 @@ public sealed class Transform : Component
             return;
         }
 
+        // A collider moved (or one above it did): the pointer's last hit may be stale. A transform that is already dirty
+        // has not been read since it moved, so the hit test after that move has not happened yet, and nothing is lost.
         dirty = true;
+        if (GameObject.hasCollider)
+        {
+            World.Physics.Changed();
+        }
         foreach (var child in children)
         {
             child.MarkDirty();

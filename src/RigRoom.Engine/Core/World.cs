@@ -103,6 +103,12 @@ public sealed class World
     private int buildDepth;
     private long nextSequence;
 
+    // The pointer-over hit as last tested, and what it was tested against.
+    private Collider2D? pointerOver;
+    private Vector2 pointerOverPoint;
+    private int pointerOverPhysics = -1;
+    private int pointerOverStructure = -1;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -166,6 +172,12 @@ public sealed class World
     /// <summary>Bumped whenever an object is created, re-parented, re-ordered among siblings or removed, so draw lists know to re-sort.</summary>
     internal int HierarchyVersion;
 
+    /// <summary>
+    /// Bumped whenever the hierarchy changes, a component is added, something is destroyed, or an object or behaviour is
+    /// switched on or off: lookups up and down the hierarchy (a rectangle's parent, its canvas) are cached against it.
+    /// </summary>
+    internal int StructureVersion;
+
     /// <summary>The interface toolkit sets it to <see cref="Ui"/>; with none, no pointer is ever over the interface.</summary>
     public IPointerUiQuery? UiQuery { get; set; }
 
@@ -206,7 +218,7 @@ public sealed class World
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var o = new GameObject(this, name);
-        HierarchyVersion++;
+        HierarchyChanged();
         RootTransforms.Add(o.Transform);
         if (parent is not null)
         {
@@ -256,6 +268,8 @@ public sealed class World
             return;
         }
 
+        // It reads as gone from now on: what was hit or found there may be something else.
+        StructureVersion++;
         MarkDestroyed(target);
         destroyedObjects.Add(target);
     }
@@ -273,6 +287,7 @@ public sealed class World
             return;
         }
 
+        StructureVersion++;
         target.destroyRequested = true;
         destroyedComponents.Add(target);
     }
@@ -410,8 +425,15 @@ public sealed class World
         pendingAwake.Clear();
     }
 
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        StructureVersion++;
+    }
+
     internal void OnComponentAdded(Component c)
     {
+        StructureVersion++;
         c.sequence = nextSequence++;
         if (c.traits.HasFixedUpdate)
         {
@@ -441,6 +463,7 @@ public sealed class World
 
     internal void OnHierarchyActivityChanged(GameObject o, bool active)
     {
+        StructureVersion++;
         // Index loop: an Awake or OnEnable may add components to this object; those wake as they are added.
         var components = o.components;
         for (var i = 0; i < components.Count; i++)
@@ -496,6 +519,11 @@ public sealed class World
         }
 
         var should = c.IsEnabledSelf && c.GameObject.ActiveInHierarchy;
+        if (should != c.enabledActive)
+        {
+            StructureVersion++;
+        }
+
         if (should && !c.enabledActive)
         {
             c.enabledActive = true;
@@ -749,7 +777,18 @@ public sealed class World
 
         var screen = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
-        var hit = Physics.OverlapPointNearest(new Vector2(world.X, world.Y));
+        var point = new Vector2(world.X, world.Y);
+
+        // The same point (the camera has not moved either) over the same colliders hits the same one.
+        if (point != pointerOverPoint || Physics.Version != pointerOverPhysics || StructureVersion != pointerOverStructure)
+        {
+            pointerOver = Physics.OverlapPointNearest(point);
+            pointerOverPoint = point;
+            pointerOverPhysics = Physics.Version;
+            pointerOverStructure = StructureVersion;
+        }
+
+        var hit = pointerOver;
         if (hit is null)
         {
             return;

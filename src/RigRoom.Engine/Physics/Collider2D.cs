@@ -6,7 +6,19 @@ namespace RigRoom.Engine.Physics;
 /// <summary>A 2D shape on an object that point queries can hit while it is enabled and active.</summary>
 public abstract class Collider2D : Behaviour
 {
-    public Vector2 Offset { get; set; }
+    /// <summary>Its place in the world's list of colliders switched on; 0 while it is off.</summary>
+    internal int registration;
+    private Vector2 offset;
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Whether <paramref name="worldPoint"/> lies inside the shape (edges included).</summary>
     public abstract bool OverlapPoint(Vector2 worldPoint);
@@ -14,6 +26,15 @@ public abstract class Collider2D : Behaviour
     protected internal override void OnEnable() => World.Physics.Register(this);
 
     protected internal override void OnDisable() => World.Physics.Unregister(this);
+
+    /// <summary>Subclasses call it when their shape changes, so the pointer is tested again.</summary>
+    protected void ShapeChanged()
+    {
+        if (GameObject is not null)
+        {
+            World.Physics.Changed();
+        }
+    }
 
     protected Vector2 ToLocal(Vector2 worldPoint)
     {
@@ -24,7 +45,17 @@ public abstract class Collider2D : Behaviour
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool OverlapPoint(Vector2 worldPoint)
     {
@@ -35,7 +66,17 @@ public sealed class BoxCollider2D : Collider2D
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool OverlapPoint(Vector2 worldPoint)
     {

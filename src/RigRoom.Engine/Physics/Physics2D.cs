@@ -3,19 +3,31 @@ using RigRoom.Engine.Core;
 
 namespace RigRoom.Engine.Physics;
 
-/// <summary>Point queries over the enabled colliders of the world, in the order they were switched on.</summary>
+/// <summary>
+/// Point queries over the enabled colliders of the world, in the order they were switched on. Switching one on or off
+/// costs the same however many there are: a collider switched off leaves a dead entry behind, swept away once dead
+/// entries are a quarter of the list.
+/// </summary>
 public sealed class Physics2D
 {
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    private readonly List<Collider2D> colliders = [];
+    private const int StaleShare = 4;
+
+    private readonly List<Entry> entries = [];
+    private int stale;
+    private int lastRegistration;
+
+    /// <summary>Bumped when a collider is switched on or off, moved, resized or moved to another layer: a hit may have changed.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>Adds every collider containing <paramref name="point"/> on a layer in <paramref name="layerMask"/>.</summary>
     public void OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
     {
-        foreach (var c in colliders)
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (!c.WasDestroyed && Layers.InMask(layerMask, c.GameObject.Layer) && c.OverlapPoint(point))
+            var (c, registration) = entries[i];
+            if (c.registration == registration && !c.WasDestroyed && Layers.InMask(layerMask, c.GameObject.Layer) && c.OverlapPoint(point))
             {
                 results.Add(c);
             }
@@ -27,9 +39,10 @@ public sealed class Physics2D
     {
         Collider2D? best = null;
         var bestZ = float.MaxValue;
-        foreach (var c in colliders)
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (c.WasDestroyed || !Layers.InMask(layerMask, c.GameObject.Layer) || !c.OverlapPoint(point))
+            var (c, registration) = entries[i];
+            if (c.registration != registration || c.WasDestroyed || !Layers.InMask(layerMask, c.GameObject.Layer) || !c.OverlapPoint(point))
             {
                 continue;
             }
@@ -45,13 +58,36 @@ public sealed class Physics2D
         return best;
     }
 
+    internal void Changed() => Version++;
+
     internal void Register(Collider2D collider)
     {
-        if (!colliders.Contains(collider))
+        if (collider.registration != 0)
         {
-            colliders.Add(collider);
+            return;
+        }
+
+        collider.registration = ++lastRegistration;
+        entries.Add(new Entry(collider, collider.registration));
+        Version++;
+    }
+
+    internal void Unregister(Collider2D collider)
+    {
+        if (collider.registration == 0)
+        {
+            return;
+        }
+
+        collider.registration = 0;
+        Version++;
+        if (++stale * StaleShare >= entries.Count)
+        {
+            entries.RemoveAll(static e => e.Collider.registration != e.Registration);
+            stale = 0;
         }
     }
 
-    internal void Unregister(Collider2D collider) => colliders.Remove(collider);
+    /// <summary>A collider as it was switched on; the entry is dead once the collider is switched off (or on again, later in the list).</summary>
+    private readonly record struct Entry(Collider2D Collider, int Registration);
 }

@@ -17,8 +17,22 @@ public sealed class Canvas : Behaviour
 
     internal readonly List<Graphic> graphics = [];
     private int sortingOrder;
+    private Vector2 referenceResolution = DefaultReferenceResolution;
+    private int rootStructure = -1;
+    private bool isRoot;
 
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            if (GameObject is not null)
+            {
+                World.Ui.LayoutChanged();
+            }
+        }
+    }
 
     public int SortingOrder
     {
@@ -39,7 +53,21 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas's size in canvas units: the reference height, and the screen's width at that scale.</summary>
     public Vector2 Size => new Vector2(World.Screen.Width, World.Screen.Height) / ScaleFactor;
 
-    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+    public bool IsRootCanvas
+    {
+        get
+        {
+            // Asked by every rectangle on it as it resolves: kept until the hierarchy changes.
+            var structure = World.StructureVersion;
+            if (rootStructure != structure)
+            {
+                isRoot = Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+                rootStructure = structure;
+            }
+
+            return isRoot;
+        }
+    }
 
     /// <summary>The graphics to draw, back to front (see the class summary); only on a root canvas.</summary>
     public ListView<Graphic> Graphics

@@ -16,7 +16,25 @@ public abstract class Graphic : Behaviour
 
     public Color Color { get; set; } = Color.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value)
+            {
+                return;
+            }
+
+            raycastTarget = value;
+            if (GameObject is not null)
+            {
+                World.Ui.LayoutChanged();
+            }
+        }
+    }
 
     /// <summary>The colour of the owning control's state (normal, highlighted, pressed, disabled).</summary>
     public Color Tint { get; internal set; } = Color.White;

@@ -12,20 +12,67 @@ namespace RigRoom.Engine.UI;
 /// pivot, so animations of scale work on interface objects as on world ones. Transform.LocalPosition is not used.
 /// <para>
 /// The parent is the nearest ancestor with a RectTransform; the rectangle of a root <see cref="Canvas"/> is the whole
-/// screen. Everything is computed on demand from the current values, so it is never stale.
+/// screen.
+/// </para>
+/// <para>
+/// The parent, the canvas and the resolved rectangle are cached. The parent and the canvas hold until the hierarchy
+/// changes (an object made, moved, switched on or off or destroyed, a component added); the rectangle also until any
+/// layout value changes (a rectangle's values, an interface object's rotation or scale, a canvas, the screen's size),
+/// so a frame that moves nothing resolves nothing, and a change is seen at once.
 /// </para>
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    // Lookups up the hierarchy, as of a structure version.
+    private int linksStructure = -1;
+    private RectTransform? parent;
+    private Canvas? rootCanvas;
+    private Canvas? ownRootCanvas;
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    // The resolved layout, as of a structure and a layout version; the inverse to screen pixels, made when first asked.
+    private int resolvedStructure = -1;
+    private int resolvedLayout = -1;
+    private Matrix3x2 resolvedToCanvas;
+    private Rect resolvedRect;
+    private bool inverseKnown;
+    private bool invertible;
+    private Matrix3x2 screenToLocal;
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Set(ref sizeDelta, value);
+    }
 
     /// <summary>The rectangle in the object's own frame (origin at the pivot), canvas units.</summary>
     public Rect Rect
@@ -51,16 +98,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var r = t.GameObject.GetComponent<RectTransform>();
-                if (r is not null)
-                {
-                    return r;
-                }
-            }
-
-            return null;
+            EnsureLinks();
+            return parent;
         }
     }
 
@@ -92,17 +131,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Canvas? found = null;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var c = t.GameObject.GetComponent<Canvas>();
-                if (c is not null)
-                {
-                    found = c;
-                }
-            }
-
-            return found;
+            EnsureLinks();
+            return rootCanvas;
         }
     }
 
@@ -132,12 +162,14 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screen)
     {
         Resolve(out var toCanvas, out var rect);
-        if (!Matrix3x2.Invert(toCanvas * Matrix3x2.CreateScale(ScaleFactor), out var inverse))
+        if (!inverseKnown)
         {
-            return false;
+            // Hit tests ask this of every raycast target, frame after frame: the inverse lasts as long as the layout.
+            invertible = Matrix3x2.Invert(toCanvas * Matrix3x2.CreateScale(ScaleFactor), out screenToLocal);
+            inverseKnown = true;
         }
 
-        return rect.Contains(Vector2.Transform(screen, inverse));
+        return invertible && rect.Contains(Vector2.Transform(screen, screenToLocal));
     }
 
     /// <summary>Writes the four corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -176,6 +208,22 @@ public sealed class RectTransform : Component
     /// parent's rectangle and matrix, and asking for them separately at every level costs the square of the depth.
     /// </summary>
     private void Resolve(out Matrix3x2 toCanvas, out Rect rect)
+    {
+        var structure = World.StructureVersion;
+        var layout = World.Ui.LayoutVersion;
+        if (resolvedStructure != structure || resolvedLayout != layout)
+        {
+            ResolveUncached(out resolvedToCanvas, out resolvedRect);
+            resolvedStructure = structure;
+            resolvedLayout = layout;
+            inverseKnown = false;
+        }
+
+        toCanvas = resolvedToCanvas;
+        rect = resolvedRect;
+    }
+
+    private void ResolveUncached(out Matrix3x2 toCanvas, out Rect rect)
     {
         if (TryGetCanvasSize(out var canvasSize))
         {
@@ -217,14 +265,56 @@ public sealed class RectTransform : Component
 
     private bool TryGetCanvasSize(out Vector2 size)
     {
-        var canvas = GameObject.GetComponent<Canvas>();
-        if (canvas is not null && canvas.IsRootCanvas)
+        EnsureLinks();
+        if (ownRootCanvas is not null)
         {
-            size = canvas.Size;
+            size = ownRootCanvas.Size;
             return true;
         }
 
         size = default;
         return false;
+    }
+
+    private void EnsureLinks()
+    {
+        var structure = World.StructureVersion;
+        if (linksStructure == structure)
+        {
+            return;
+        }
+
+        parent = null;
+        for (var t = Transform.Parent; t is not null && parent is null; t = t.Parent)
+        {
+            parent = t.GameObject.GetComponent<RectTransform>();
+        }
+
+        rootCanvas = null;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } c)
+            {
+                rootCanvas = c;
+            }
+        }
+
+        var own = GameObject.GetComponent<Canvas>();
+        ownRootCanvas = own is not null && own.IsRootCanvas ? own : null;
+        linksStructure = structure;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        if (GameObject is not null)
+        {
+            World.Ui.LayoutChanged();
+        }
     }
 }

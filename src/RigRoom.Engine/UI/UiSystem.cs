@@ -16,6 +16,11 @@ namespace RigRoom.Engine.UI;
 /// which are followed in order, so it clicks too. With no touch, the mouse only hovers. The control under a point is the top-most raycast
 /// target (last in draw order, highest canvas first) and the control on it or on its nearest ancestor.
 /// </para>
+/// <para>
+/// A frame with no touch, a mouse that has not moved and no button, over a layout that has not changed since the last
+/// step, would find what that step found: the step is skipped and its snapshot stands. Layout is every rectangle's
+/// values, rotation and scale, the canvases, the raycast targets, the screen's size and the hierarchy.
+/// </para>
 /// </summary>
 public sealed class UiSystem : IPointerUiQuery
 {
@@ -31,8 +36,17 @@ public sealed class UiSystem : IPointerUiQuery
     private Selectable? pressed;
     private Selectable? hovered;
     private bool hadTouches;
+    private int steppedLayout = -1;
+    private int steppedStructure = -1;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        world.Screen.Resized += LayoutChanged;
+    }
+
+    /// <summary>Bumped by any change to a rectangle, a canvas, a raycast target or the screen's size; rectangles cache their layout against it.</summary>
+    internal int LayoutVersion { get; private set; }
 
     /// <summary>Enabled root canvases, back to front.</summary>
     public ListView<Canvas> Canvases
@@ -122,13 +136,18 @@ public sealed class UiSystem : IPointerUiQuery
     {
         var input = world.Input;
 
-        // With nothing to see, a pointer that does nothing is not followed; the step after the last touch still runs, to let go.
-        if (world.SkipsPresentation && !input.HasPointerActivity && !hadTouches && pressed is null)
+        // A pointer that does nothing is not followed again over the same layout; with nothing to see, not even over a
+        // changed one. The step after the last touch still runs, to let go.
+        var idle = !input.HasPointerActivity && !hadTouches && pressed is null;
+        if (idle && (world.SkipsPresentation || (steppedLayout == LayoutVersion && steppedStructure == world.StructureVersion)))
         {
             return;
         }
 
+        // Taken before the step: what the step itself changes (a button's press scale) is looked at again in the next one.
         hadTouches = input.TouchCount > 0;
+        steppedLayout = LayoutVersion;
+        steppedStructure = world.StructureVersion;
         overCount = 0;
 
         // Nothing moves between the snapshot and the press handling, so the primary pointer's hit serves both.
@@ -233,7 +252,13 @@ public sealed class UiSystem : IPointerUiQuery
         return over;
     }
 
-    internal void MarkDirty() => dirty = true;
+    internal void MarkDirty()
+    {
+        dirty = true;
+        LayoutVersion++;
+    }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -242,14 +267,14 @@ public sealed class UiSystem : IPointerUiQuery
             canvases.Add(canvas);
         }
 
-        dirty = true;
+        MarkDirty();
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         canvases.Remove(canvas);
         canvas.graphics.Clear();
-        dirty = true;
+        MarkDirty();
     }
 
     private void Release()

@@ -53,6 +53,53 @@ public sealed class PointerOverTests : IDisposable
         Assert.Equal(0, target.Calls);
     }
 
+    [Fact]
+    public void A_collider_that_moves_grows_or_goes_under_a_resting_pointer_is_heard_of_from_the_next_frame()
+    {
+        var target = Target("t", 0, Layers.Default);
+        var box = target.GetComponent<BoxCollider2D>()!;
+        var holder = host.World.CreateObject("holder");
+        target.Transform.SetParent(holder.Transform);
+        host.MovePointer(host.WorldToScreen(new Vector2(3, 0)));
+        host.RunFrames(2);
+        Assert.Equal(0, target.Calls);
+
+        holder.Transform.LocalPosition = new Vector3(3, 0, 0);
+        host.RunFrames(2);
+        Assert.Equal(2, target.Calls);
+
+        target.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        host.RunFrame();
+        Assert.Equal(2, target.Calls);
+
+        box.Size = new Vector2(7, 2);
+        host.RunFrame();
+        Assert.Equal(3, target.Calls);
+
+        target.GameObject.Layer = Layers.IgnoreRaycast;
+        host.RunFrame();
+        Assert.Equal(3, target.Calls);
+
+        target.GameObject.Layer = Layers.Default;
+        Component.Destroy(target.GameObject);
+        host.RunFrames(2);
+        Assert.Equal(3, target.Calls);
+    }
+
+    [Fact]
+    public void A_camera_that_moves_under_a_resting_pointer_moves_the_point_it_is_over()
+    {
+        var target = Target("t", 0, Layers.Default);
+        host.MovePointer(host.WorldToScreen(new Vector2(3, 0)));
+        host.RunFrame();
+        Assert.Equal(0, target.Calls);
+
+        host.World.MainCamera!.Transform.LocalPosition = new Vector3(-3, 0, -10);
+        host.RunFrame();
+
+        Assert.Equal(1, target.Calls);
+    }
+
     private OverCounter Target(string name, float z, int layer)
     {
         var o = host.World.CreateObject(name);

@@ -68,6 +68,36 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_mouse_follows_the_layout_that_moves_under_it()
+    {
+        var button = scene.AddButton("Go", Centre, ButtonSize);
+        var world = scene.World;
+        scene.Host.MovePointer(scene.Screen(Centre));
+        scene.Host.RunFrames(2);
+        Assert.Same(button, world.Ui.HoveredControl);
+        Assert.True(world.IsPointerOverUi(World.MousePointerId));
+
+        button.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(400, 0);
+        scene.Host.RunFrame();
+        Assert.Null(world.Ui.HoveredControl);
+        Assert.False(world.IsPointerOverUi(World.MousePointerId));
+
+        // Wide enough to reach back under the pointer.
+        button.Transform.LocalScale = new Vector3(4, 1, 1);
+        scene.Host.RunFrame();
+        Assert.Same(button, world.Ui.HoveredControl);
+
+        button.GameObject.SetActive(false);
+        scene.Host.RunFrame();
+        Assert.False(world.IsPointerOverUi(World.MousePointerId));
+
+        button.GameObject.SetActive(true);
+        world.Screen.SetSize(640, 360);
+        scene.Host.RunFrame();
+        Assert.False(world.IsPointerOverUi(World.MousePointerId));
+    }
+
+    [Fact]
     public void A_release_clicks_the_top_most_button_only()
     {
         var back = scene.AddButton("Back", Centre, ButtonSize);

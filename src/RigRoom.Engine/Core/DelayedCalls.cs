@@ -4,17 +4,19 @@ namespace RigRoom.Engine.Core;
 /// The engine's delayed calls of component methods by name, on scaled game time. They run at two points of
 /// a frame: after each fixed step's walk (with the fixed-step clock) and after Update (with the frame clock).
 /// A call added while calls are running waits for the next point, so no walk ever sees its own calls run.
+/// The method is looked up when the call is added (or before, by the caller), not each time it runs.
 /// </summary>
 internal sealed class DelayedCalls(World world)
 {
     private readonly List<Entry> entries = [];
     private int removedCount;
 
-    public void Add(Component target, string methodName, float delay, float repeatRate, bool repeating, bool handedOver)
-    {
-        ArgumentNullException.ThrowIfNull(methodName);
-        entries.Add(new Entry(target, methodName, world.Time.NowExact + Math.Max(0f, delay), Math.Max(0f, repeatRate), repeating, handedOver));
-    }
+    public void Add(Component target, string methodName, float delay, float repeatRate, bool repeating, bool handedOver) =>
+        Add(target, ComponentMethod.Find(target.GetType(), methodName), delay, repeatRate, repeating, handedOver);
+
+    /// <summary>Adds a call of a method looked up beforehand, so running it needs no lookup by name.</summary>
+    public void Add(Component target, ComponentMethod method, float delay, float repeatRate, bool repeating, bool handedOver) =>
+        entries.Add(new Entry(target, method, world.Time.NowExact + Math.Max(0f, delay), Math.Max(0f, repeatRate), repeating, handedOver));
 
     public void Cancel(Component target, string? methodName, bool handedOverOnly)
     {
@@ -50,15 +52,18 @@ internal sealed class DelayedCalls(World world)
         var count = entries.Count;
         for (var i = 0; i < count; i++)
         {
-            var e = entries[i];
+            // A fresh span each time: a call may add entries, which can move the list's storage.
+            ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries)[i];
             if (e.Removed)
             {
                 continue;
             }
 
-            if (e.Target.WasDestroyed)
+            var target = e.Target;
+            if (target.WasDestroyed)
             {
-                MarkRemoved(i);
+                e.Removed = true;
+                removedCount++;
                 continue;
             }
 
@@ -72,27 +77,28 @@ internal sealed class DelayedCalls(World world)
             {
                 // One call per point at most: a long frame does not replay the periods it skipped.
                 var next = e.Due + e.RepeatRate;
-                entries[i] = e with { Due = next > now ? next : now + Math.Max(e.RepeatRate, 1e-6) };
+                e.Due = next > now ? next : now + Math.Max(e.RepeatRate, 1e-6);
             }
             else
             {
-                MarkRemoved(i);
+                e.Removed = true;
+                removedCount++;
             }
 
-            if (MethodCache.TryGet(e.Target.GetType(), e.MethodName, out var call))
+            var method = e.Method;
+            if (method.Call is { } call)
             {
-                world.Call(e.Target, call, e.MethodName);
+                world.Call(target, call, method.Name);
             }
             else
             {
-                world.Log.Error($"Trying to Invoke method: {e.Target.GetType().Name}.{e.MethodName} couldn't be called.");
+                world.Log.Error($"Trying to Invoke method: {target.GetType().Name}.{method.Name} couldn't be called.");
             }
         }
 
         if (removedCount > 0)
         {
-            entries.RemoveAll(static e => e.Removed);
-            removedCount = 0;
+            RemoveMarked();
         }
     }
 
@@ -102,15 +108,27 @@ internal sealed class DelayedCalls(World world)
         removedCount = 0;
     }
 
-    private void MarkRemoved(int index)
+    /// <summary>Drops the entries marked removed, keeping the order of the rest (a point may run a hundred handed-over calls).</summary>
+    private void RemoveMarked()
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
-        span[index].Removed = true;
-        removedCount++;
+        var kept = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (!span[i].Removed)
+            {
+                span[kept++] = span[i];
+            }
+        }
+
+        entries.RemoveRange(kept, span.Length - kept);
+        removedCount = 0;
     }
 
-    private record struct Entry(Component Target, string MethodName, double Due, float RepeatRate, bool Repeating, bool HandedOver)
+    private record struct Entry(Component Target, ComponentMethod Method, double Due, float RepeatRate, bool Repeating, bool HandedOver)
     {
         public bool Removed;
+
+        public readonly string MethodName => Method.Name;
     }
 }

@@ -5,7 +5,8 @@ namespace RigRoom.Engine.Core;
 
 /// <summary>
 /// The parameterless methods of each component class, by name, built once per class. Named calls
-/// (delayed calls, "OnTap" and other messages) look their target up here instead of reflecting per call.
+/// (delayed calls, "OnTap" and other messages) look their target up here instead of reflecting per call;
+/// a call made again and again keeps what it found as a <see cref="ComponentMethod"/>.
 /// </summary>
 internal static class MethodCache
 {
@@ -49,5 +50,52 @@ internal static class MethodCache
     {
         var call = (Action<T>)method.CreateDelegate(typeof(Action<T>));
         return component => call((T)component);
+    }
+}
+
+/// <summary>
+/// A parameterless method of a component class, looked up by name once, so that calling it again and again costs no
+/// lookup. A name the class does not have is kept all the same (<see cref="Exists"/> is false): like a call by name,
+/// it is reported when the call is attempted, not when it is looked up.
+/// </summary>
+public readonly struct ComponentMethod
+{
+    private readonly Type? owner;
+
+    private ComponentMethod(Type owner, string name, Action<Component>? call)
+    {
+        this.owner = owner;
+        Name = name;
+        Call = call;
+    }
+
+    public string Name { get; }
+
+    public bool Exists => Call is not null;
+
+    internal Action<Component>? Call { get; }
+
+    /// <summary>The method <paramref name="name"/> of <paramref name="componentType"/> (exact, case-sensitive name).</summary>
+    public static ComponentMethod Find(Type componentType, string name)
+    {
+        ArgumentNullException.ThrowIfNull(componentType);
+        ArgumentNullException.ThrowIfNull(name);
+        MethodCache.TryGet(componentType, name, out var call);
+        return new ComponentMethod(componentType, name, call);
+    }
+
+    /// <summary>
+    /// Hands this method of <paramref name="target"/> to the engine's delayed calls, to run once the current fixed-step
+    /// walk is over, as <see cref="Component.HandOver"/> does with a name: it can be withdrawn by name the same way
+    /// until it runs. <paramref name="target"/> must be of the class the method was looked up on.
+    /// </summary>
+    public void HandOver(Component target)
+    {
+        if (target.GetType() != owner)
+        {
+            throw new ArgumentException($"{Name} was looked up on {owner?.Name ?? "no class"}, not on {target.GetType().Name}.", nameof(target));
+        }
+
+        target.World.Invoker.Add(target, this, 0, 0, repeating: false, handedOver: true);
     }
 }

@@ -9,18 +9,31 @@ namespace RigRoom.Game.Core;
 /// delayed calls and runs after the fixed-step walk, never inside it: the walk never sees its own list change,
 /// and whatever the called method schedules is first counted down on the next step.
 /// Derived components with fixed-step work of their own override <see cref="FixedUpdate"/> and call the base first.
+/// <para>
+/// The countdown is kept in whole steps of this component's own clock, which moves on only in this component's
+/// fixed steps: a disabled or inactive component gets none, so its calls stand still with no walk over them. Each
+/// call knows the step at which its seconds run out, and this component the earliest of them, so a step before that
+/// costs a comparison. Calls that run out on the same step are handed over in the order they were scheduled, and the
+/// world's fixed-step walk puts components in its own order, as a countdown of seconds in each step would.
+/// </para>
 /// </summary>
 public abstract class ExtendedBehaviour : Behaviour
 {
-    private readonly List<TimeScaledInvoke> invokes = [];
+    // Pending calls in the order they were added, in [0, count).
+    private TimeScaledInvoke[] invokes = [];
+    private int count;
 
-    // Records of calls that have run, kept for the next schedule: re-arming every few seconds allocates nothing.
-    private readonly Stack<TimeScaledInvoke> spare = new();
+    // This component's clock: the fixed steps it has counted while it had calls pending.
+    private long ticks;
+    private long nextDue = FixedSteps.Never;
 
-    public void TimeScaledInvoke(string methodNameArg, float time) => invokes.Add(Make(methodNameArg, time, false, 0));
+    // The step length the pending calls were counted in.
+    private float stepLength;
+    private GameTime? clock;
 
-    public void TimeScaledInvokeRepeating(string methodNameArg, float time, float repeatRate) =>
-        invokes.Add(Make(methodNameArg, time, true, repeatRate));
+    public void TimeScaledInvoke(string methodNameArg, float time) => Add(methodNameArg, time, false, 0);
+
+    public void TimeScaledInvokeRepeating(string methodNameArg, float time, float repeatRate) => Add(methodNameArg, time, true, repeatRate);
 
     /// <summary>
     /// Drops every pending call of this component, including those that ran out in this fixed step and have not
@@ -28,27 +41,34 @@ public abstract class ExtendedBehaviour : Behaviour
     /// </summary>
     public void CancelTimeScaledInvoke()
     {
-        foreach (var invoke in invokes)
-        {
-            spare.Push(invoke);
-        }
-
-        invokes.Clear();
+        count = 0;
+        nextDue = FixedSteps.Never;
         WithdrawHandedOver(null);
     }
 
     /// <summary>Drops every pending call named <paramref name="methodName"/> (exact match), handed-over ones included.</summary>
     public void CancelTimeScaledInvoke(string methodName)
     {
-        RemoveRecords(methodName);
+        var kept = 0;
+        var next = FixedSteps.Never;
+        for (var i = 0; i < count; i++)
+        {
+            if (!string.Equals(invokes[i].MethodName, methodName, StringComparison.Ordinal))
+            {
+                Keep(i, ref kept, ref next);
+            }
+        }
+
+        count = kept;
+        nextDue = next;
         WithdrawHandedOver(methodName);
     }
 
     public bool IsInvokingTimeScaled(string methodName)
     {
-        foreach (var invoke in invokes)
+        for (var i = 0; i < count; i++)
         {
-            if (string.Equals(invoke.MethodName, methodName, StringComparison.Ordinal))
+            if (string.Equals(invokes[i].MethodName, methodName, StringComparison.Ordinal))
             {
                 return true;
             }
@@ -59,67 +79,90 @@ public abstract class ExtendedBehaviour : Behaviour
 
     protected override void FixedUpdate()
     {
-        var step = Time.FixedDeltaTime;
-        var finished = 0;
-        foreach (var invoke in invokes)
+        if (count == 0)
         {
-            invoke.DecreaseTime(step);
-            if (invoke.timeLeft > 0)
-            {
-                continue;
-            }
-
-            HandOver(invoke.MethodName);
-            if (invoke.IsRepeated)
-            {
-                invoke.Repeat();
-            }
-            else
-            {
-                finished++;
-            }
+            return;
         }
 
-        if (finished > 0)
+        var step = (clock ??= Time).FixedDeltaTime;
+        if (step != stepLength)
         {
-            RemoveRecords(null);
+            ChangeStep(step);
+        }
+
+        if (++ticks >= nextDue)
+        {
+            HandOverDue();
         }
     }
 
-    /// <summary>
-    /// Takes out every call of <paramref name="methodName"/>, or with null the one-shots that have run out, and keeps
-    /// their records for the next schedule. In-place removal keeps the order of what is left and needs no temporary list.
-    /// </summary>
-    private void RemoveRecords(string? methodName)
+    private void Add(string methodName, float time, bool repeated, float repeatRate)
+    {
+        var method = ComponentMethod.Find(GetType(), methodName);
+        if (count == 0 && GameObject is not null)
+        {
+            // Nothing is counted in the old length any more: count in the current one, which the next step most likely has.
+            stepLength = (clock ??= Time).FixedDeltaTime;
+        }
+
+        if (count == invokes.Length)
+        {
+            Array.Resize(ref invokes, Math.Max(4, count * 2));
+        }
+
+        var invoke = new TimeScaledInvoke(method, time, repeated, repeatRate, ticks, stepLength);
+        invokes[count++] = invoke;
+        nextDue = Math.Min(nextDue, invoke.DueTick);
+    }
+
+    private void HandOverDue()
     {
         var kept = 0;
-        for (var i = 0; i < invokes.Count; i++)
+        var next = FixedSteps.Never;
+        for (var i = 0; i < count; i++)
         {
-            var invoke = invokes[i];
-            var remove = methodName is null
-                ? !invoke.IsRepeated && invoke.IsFinished
-                : string.Equals(invoke.MethodName, methodName, StringComparison.Ordinal);
-            if (remove)
+            ref var invoke = ref invokes[i];
+            if (invoke.DueTick <= ticks)
             {
-                spare.Push(invoke);
+                invoke.Method.HandOver(this);
+                if (!invoke.IsRepeated)
+                {
+                    continue;
+                }
+
+                invoke.Repeat(ticks);
             }
-            else
-            {
-                invokes[kept++] = invoke;
-            }
+
+            Keep(i, ref kept, ref next);
         }
 
-        invokes.RemoveRange(kept, invokes.Count - kept);
+        count = kept;
+        nextDue = next;
     }
 
-    private TimeScaledInvoke Make(string methodName, float time, bool repeated, float repeatRate)
+    /// <summary>Moves the call at <paramref name="index"/> down to the next kept place, so removal keeps the order.</summary>
+    private void Keep(int index, ref int kept, ref long next)
     {
-        if (spare.TryPop(out var invoke))
+        if (index != kept)
         {
-            invoke.Reset(methodName, time, repeated, repeatRate);
-            return invoke;
+            invokes[kept] = invokes[index];
         }
 
-        return repeated ? new TimeScaledInvoke(methodName, time, repeatRate) : new TimeScaledInvoke(methodName, time);
+        next = Math.Min(next, invokes[kept].DueTick);
+        kept++;
+    }
+
+    /// <summary>The step length changed (a pause inside the walk, a new setting): every pending call is counted anew.</summary>
+    private void ChangeStep(float step)
+    {
+        var next = FixedSteps.Never;
+        for (var i = 0; i < count; i++)
+        {
+            invokes[i].ChangeStep(ticks, stepLength, step);
+            next = Math.Min(next, invokes[i].DueTick);
+        }
+
+        stepLength = step;
+        nextDue = next;
     }
 }

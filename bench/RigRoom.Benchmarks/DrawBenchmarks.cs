@@ -18,6 +18,11 @@ namespace RigRoom.Benchmarks;
 /// masks and four cards' repair covers outside theirs, each mask at its own cut-off. Every mask is a draw call
 /// of its own (the alpha test's cut-off is per mask), plus one per masked run and one to resume after it.
 /// </para>
+/// <para>
+/// The churning frame is the plain one while effects come and go, as taps on coins make them: three sprites are
+/// switched off and three others on before each frame, so the draw order has to take them in. Target: no bytes
+/// allocated, and little more than the plain frame.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 public class DrawBenchmarks
@@ -32,6 +37,8 @@ public class DrawBenchmarks
     private World maskedWorld = null!;
     private FrameDrawer drawer = null!;
     private FrameDrawer maskedDrawer = null!;
+    private SpriteRenderer[] churned = [];
+    private int churn;
 
     [GlobalSetup]
     public void Setup()
@@ -46,11 +53,27 @@ public class DrawBenchmarks
         maskedWorld.RunFrame(0.02f);
         maskedDrawer.Draw(maskedWorld, 1280, 720);
         Console.WriteLine($"// With {Coins + Repairs} masks: draw calls per frame: {maskedDrawer.Batch.DrawCalls}; quads: {maskedDrawer.Batch.QuadCount}");
+
+        churned = [.. world.Renderers.Sorted.ToArray().OfType<SpriteRenderer>().Take(60)];
     }
 
     [Benchmark]
     public int DrawFrame()
     {
+        drawer.Draw(world, 1280, 720);
+        return drawer.Batch.DrawCalls;
+    }
+
+    [Benchmark]
+    public int DrawFrameWithChurn()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            churned[(churn + i) % churned.Length].enabled = false;
+            churned[(churn + i + 30) % churned.Length].enabled = true;
+        }
+
+        churn = (churn + 3) % churned.Length;
         drawer.Draw(world, 1280, 720);
         return drawer.Batch.DrawCalls;
     }

@@ -27,6 +27,11 @@ public enum SpriteMaskInteraction
 public abstract class Renderer : Behaviour
 {
     internal int hierarchyIndex;
+
+    // The registry's bookkeeping: switched on there, in its list (or about to be), to be placed again.
+    internal bool registered;
+    internal bool listed;
+    internal bool reordered;
     private string sortingLayerName = SortingLayers.DefaultName;
     private int sortingOrder;
     private int layerValue;
@@ -50,7 +55,7 @@ public abstract class Renderer : Behaviour
             if (GameObject is not null)
             {
                 Resolve();
-                World.Renderers.MarkDirty();
+                World.Renderers.Reorder(this);
             }
         }
     }
@@ -82,7 +87,7 @@ public abstract class Renderer : Behaviour
             sortingOrder = value;
             if (GameObject is not null)
             {
-                World.Renderers.MarkDirty();
+                World.Renderers.Reorder(this);
             }
         }
     }

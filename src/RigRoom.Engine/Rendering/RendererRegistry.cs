@@ -9,9 +9,14 @@ namespace RigRoom.Engine.Rendering;
 /// <code>
 /// foreach (var r in world.Renderers.VisibleTo(camera)) { /* r.Transform.LocalToWorldMatrix, r.Color, ... */ }
 /// </code>
-/// Order, back to front: sorting layer, sorting order, then hierarchy order (see <see cref="Renderer"/>). The sort
-/// only runs again when something that changes the order has changed: a renderer enabled, a sorting layer or order
-/// set, the layer list configured, or an object moved in the hierarchy.
+/// Order, back to front: sorting layer, sorting order, then hierarchy order (see <see cref="Renderer"/>).
+/// <para>
+/// Nothing is sorted while nothing that changes the order has changed. Switching a renderer on or off costs the same
+/// however many there are; at the next walk the ones switched off are dropped, the ones switched on or given another
+/// sorting layer or order are sorted among themselves and merged in. Only the objects' hierarchy order is numbered
+/// again when the hierarchy changed, and the whole list is sorted only when that changed the order of renderers already
+/// in it (an object moved to another parent or sibling place) or the sorting layers were configured again.
+/// </para>
 /// </summary>
 public sealed class RendererRegistry
 {
@@ -28,7 +33,11 @@ public sealed class RendererRegistry
     };
 
     private readonly World world;
-    private readonly List<Renderer> renderers = [];
+    private List<Renderer> renderers = [];
+    private List<Renderer> merged = [];
+
+    // Switched on, or moved in the order, since the last walk: sorted among themselves and merged in.
+    private readonly List<Renderer> arrivals = [];
     private readonly List<SpriteMask> masks = [];
     private bool dirty;
     private int sortedHierarchyVersion = -1;
@@ -59,10 +68,12 @@ public sealed class RendererRegistry
         return new VisibleEnumerable(renderers, camera.CullingMask);
     }
 
-    /// <summary>Re-sorts if anything changed since the last sort; the host may call it once before drawing.</summary>
+    /// <summary>Brings the draw order up to date if anything changed since the last time; the host may call it once before drawing.</summary>
     public void EnsureSorted()
     {
-        if (!dirty && sortedHierarchyVersion == world.HierarchyVersion && sortedLayersVersion == world.SortingLayers.Version)
+        var hierarchyChanged = sortedHierarchyVersion != world.HierarchyVersion;
+        var layersChanged = sortedLayersVersion != world.SortingLayers.Version;
+        if (!dirty && !hierarchyChanged && !layersChanged)
         {
             return;
         }
@@ -70,28 +81,88 @@ public sealed class RendererRegistry
         dirty = false;
         sortedHierarchyVersion = world.HierarchyVersion;
         sortedLayersVersion = world.SortingLayers.Version;
-        var next = 0;
-        for (var i = 0; i < world.RootTransforms.Count; i++)
+        if (hierarchyChanged)
         {
-            Number(world.RootTransforms[i], ref next);
+            var next = 0;
+            for (var i = 0; i < world.RootTransforms.Count; i++)
+            {
+                Number(world.RootTransforms[i], ref next);
+            }
         }
 
-        renderers.Sort(DrawOrder);
-    }
+        // Keep the ones still in place; the ones that moved in the order join the arrivals.
+        var kept = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.registered)
+            {
+                r.listed = false;
+            }
+            else if (r.reordered)
+            {
+                r.reordered = false;
+                arrivals.Add(r);
+            }
+            else
+            {
+                renderers[kept++] = r;
+            }
+        }
 
-    internal void MarkDirty() => dirty = true;
+        renderers.RemoveRange(kept, renderers.Count - kept);
+        if (layersChanged || (hierarchyChanged && !InDrawOrder(renderers)))
+        {
+            renderers.Sort(DrawOrder);
+        }
+
+        if (arrivals.Count > 0)
+        {
+            MergeArrivals();
+        }
+    }
 
     internal void Add(Renderer renderer)
     {
-        if (!renderers.Contains(renderer))
+        if (renderer.registered)
         {
-            renderers.Add(renderer);
+            return;
+        }
+
+        renderer.registered = true;
+        dirty = true;
+        if (!renderer.listed)
+        {
+            renderer.listed = true;
+            renderer.reordered = false;
+            arrivals.Add(renderer);
+        }
+        else
+        {
+            // Switched off and on again before a walk: still listed, perhaps no longer in its place.
+            renderer.reordered = true;
+        }
+    }
+
+    // Dropped at the next walk; what is left stays in order.
+    internal void Remove(Renderer renderer)
+    {
+        if (renderer.registered)
+        {
+            renderer.registered = false;
             dirty = true;
         }
     }
 
-    // Removing keeps the rest in order, so no sort is needed.
-    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+    /// <summary>A renderer's sorting layer or order changed: it is placed again at the next walk.</summary>
+    internal void Reorder(Renderer renderer)
+    {
+        if (renderer.registered)
+        {
+            renderer.reordered = true;
+            dirty = true;
+        }
+    }
 
     internal void AddMask(SpriteMask mask)
     {
@@ -102,6 +173,59 @@ public sealed class RendererRegistry
     }
 
     internal void RemoveMask(SpriteMask mask) => masks.Remove(mask);
+
+    private static bool InDrawOrder(List<Renderer> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (DrawOrder(list[i - 1], list[i]) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void MergeArrivals()
+    {
+        // Arrivals switched off again before they were placed are dropped here.
+        var kept = 0;
+        for (var i = 0; i < arrivals.Count; i++)
+        {
+            var r = arrivals[i];
+            if (!r.registered)
+            {
+                r.listed = false;
+            }
+            else
+            {
+                r.reordered = false;
+                arrivals[kept++] = r;
+            }
+        }
+
+        arrivals.RemoveRange(kept, arrivals.Count - kept);
+        arrivals.Sort(DrawOrder);
+        merged.Clear();
+        var a = 0;
+        var b = 0;
+        while (a < renderers.Count || b < arrivals.Count)
+        {
+            if (b == arrivals.Count || (a < renderers.Count && DrawOrder(renderers[a], arrivals[b]) <= 0))
+            {
+                merged.Add(renderers[a++]);
+            }
+            else
+            {
+                merged.Add(arrivals[b++]);
+            }
+        }
+
+        arrivals.Clear();
+        (renderers, merged) = (merged, renderers);
+        merged.Clear();
+    }
 
     private static void Number(Transform t, ref int next)
     {

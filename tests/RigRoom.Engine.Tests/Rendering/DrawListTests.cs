@@ -67,6 +67,79 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(["b", "c", "a"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void After_any_mix_of_changes_the_list_is_what_a_full_sort_gives(int seed)
+    {
+        var random = new Random(seed);
+        string[] layers = ["Background", "Default", "Cards", "Effects"];
+        var all = new List<SpriteRenderer>();
+        for (var i = 0; i < 30; i++)
+        {
+            all.Add(Add("r" + i, layers[i % 4], i % 3, i > 3 && i % 2 == 0 ? all[random.Next(all.Count)].Transform : null));
+        }
+
+        for (var step = 0; step < 300; step++)
+        {
+            var r = all[random.Next(all.Count)];
+            switch (random.Next(7))
+            {
+                case 0:
+                    r.enabled = !r.enabled;
+                    break;
+                case 1:
+                    r.SortingOrder = random.Next(-2, 3);
+                    break;
+                case 2:
+                    r.SortingLayerName = layers[random.Next(4)];
+                    break;
+                case 3:
+                    r.Transform.SetSiblingIndex(random.Next(3));
+                    break;
+                case 4:
+                    var parent = all[random.Next(all.Count)].Transform;
+                    if (!parent.IsChildOf(r.Transform))
+                    {
+                        r.Transform.SetParent(random.Next(3) == 0 ? null : parent);
+                    }
+
+                    break;
+                case 5:
+                    all.Add(Add("new" + step, layers[random.Next(4)], random.Next(3), r.Transform));
+                    break;
+                default:
+                    r.GameObject.SetActive(!r.GameObject.ActiveSelf);
+                    break;
+            }
+
+            // Read only now and then, so several changes pile up between two walks.
+            if (random.Next(4) == 0)
+            {
+                Assert.Equal(FullSort(), World.Renderers.Sorted.ToArray());
+            }
+        }
+
+        Assert.Equal(FullSort(), World.Renderers.Sorted.ToArray());
+    }
+
+    /// <summary>The draw order from scratch: every enabled renderer on an active object, by layer, order, then hierarchy.</summary>
+    private Renderer[] FullSort()
+    {
+        var inHierarchyOrder = new List<Renderer>();
+        for (var i = 0; i < World.RootCount; i++)
+        {
+            inHierarchyOrder.AddRange(World.GetRoot(i).GetComponentsInChildren<Renderer>());
+        }
+
+        return [.. inHierarchyOrder
+            .Where(r => r.IsActiveAndEnabled)
+            .Select((r, index) => (r, index))
+            .OrderBy(x => x.r.SortingLayerValue).ThenBy(x => x.r.SortingOrder).ThenBy(x => x.index)
+            .Select(x => x.r)];
+    }
+
     [Fact]
     public void Destroyed_renderers_leave_the_list()
     {

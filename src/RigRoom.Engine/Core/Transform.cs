@@ -19,6 +19,10 @@ public sealed class Transform : Component
     private float worldRotation;
     private Vector3 worldScale;
 
+    // The inverse of the world matrix, made when first asked after a change: hit tests ask it of every box, every test.
+    private bool inverseKnown;
+    private Matrix3x2 inverseMatrix;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children.Count;
@@ -222,8 +226,13 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        Matrix3x2.Invert(worldMatrix, out var inverse);
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        if (!inverseKnown)
+        {
+            Matrix3x2.Invert(worldMatrix, out inverseMatrix);
+            inverseKnown = true;
+        }
+
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverseMatrix);
         return new Vector3(p, world.Z - worldZ);
     }
 
@@ -291,5 +300,6 @@ public sealed class Transform : Component
         }
 
         dirty = false;
+        inverseKnown = false;
     }
 }

@@ -108,6 +108,8 @@ public sealed class World
     private Vector2 pointerOverPoint;
     private int pointerOverPhysics = -1;
     private int pointerOverStructure = -1;
+    private int listenersStructure = -1;
+    private bool anyPointerOverListener;
 
     public World(WorldOptions? options = null)
     {
@@ -770,7 +772,7 @@ public sealed class World
     private void DispatchPointerOver()
     {
         var camera = MainCamera;
-        if (camera is null)
+        if (camera is null || !AnyPointerOverListener())
         {
             return;
         }
@@ -809,6 +811,18 @@ public sealed class World
                 }
             }
         }
+    }
+
+    /// <summary>Whether any object with a collider listens for the pointer: with none, there is nothing to hit-test for.</summary>
+    private bool AnyPointerOverListener()
+    {
+        if (listenersStructure != StructureVersion)
+        {
+            listenersStructure = StructureVersion;
+            anyPointerOverListener = Physics.Any(static c => c.GameObject.GetComponent<IPointerOverHandler>() is not null);
+        }
+
+        return anyPointerOverListener;
     }
 
     private static void MarkDestroyed(GameObject o)

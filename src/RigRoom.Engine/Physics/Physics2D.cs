@@ -60,6 +60,21 @@ public sealed class Physics2D
 
     internal void Changed() => Version++;
 
+    /// <summary>Whether a collider switched on meets <paramref name="match"/>.</summary>
+    internal bool Any(Func<Collider2D, bool> match)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (c, registration) = entries[i];
+            if (c.registration == registration && !c.WasDestroyed && match(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Register(Collider2D collider)
     {
         if (collider.registration != 0)

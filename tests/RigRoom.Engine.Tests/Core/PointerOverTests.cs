@@ -87,6 +87,20 @@ public sealed class PointerOverTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_added_to_a_collider_under_a_resting_pointer_hears_of_it_from_the_next_frame()
+    {
+        var plain = host.World.CreateObject("plain");
+        plain.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        host.MovePointer(host.WorldToScreen(Vector2.Zero));
+        host.RunFrames(2);
+
+        var listener = plain.AddComponent<OverCounter>();
+        host.RunFrames(2);
+
+        Assert.Equal(2, listener.Calls);
+    }
+
+    [Fact]
     public void A_camera_that_moves_under_a_resting_pointer_moves_the_point_it_is_over()
     {
         var target = Target("t", 0, Layers.Default);

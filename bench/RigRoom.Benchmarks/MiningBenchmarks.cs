@@ -10,7 +10,8 @@ namespace RigRoom.Benchmarks;
 /// The real office on the headless host with every card slot owned. <see cref="Day"/> plays one 60-second working day
 /// (3,000 fixed steps at 50 per second, from the start to the results); <see cref="FixedStep"/> is one step in the
 /// middle of a long day, when every card is mining or holds its coin: the steady state, which should allocate nothing.
-/// Both run as the simulator does, with presentation skipped: nothing would see it.
+/// Both run as the simulator does, with presentation skipped: nothing would see it. <see cref="DayShown"/> is the same
+/// day with presentation kept, the engine's share of a day in the window (drawing aside).
 /// </summary>
 [MemoryDiagnoser]
 public class MiningBenchmarks
@@ -21,16 +22,10 @@ public class MiningBenchmarks
     private HeadlessHost host = null!;
 
     [GlobalSetup(Target = nameof(Day))]
-    public void SetupDay()
-    {
-        host = FullOffice();
-        for (var i = 0; i < WarmUpDays; i++)
-        {
-            StartDay();
-            Day();
-            ContinueDay();
-        }
-    }
+    public void SetupDay() => WarmUp(FullOffice());
+
+    [GlobalSetup(Target = nameof(DayShown))]
+    public void SetupDayShown() => WarmUp(FullOffice(skipPresentation: false));
 
     [GlobalSetup(Target = nameof(FixedStep))]
     public void SetupStep()
@@ -47,10 +42,10 @@ public class MiningBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    [IterationSetup(Target = nameof(Day))]
+    [IterationSetup(Targets = [nameof(Day), nameof(DayShown)])]
     public void StartDay() => GameState.Instance!.SetGameState();
 
-    [IterationCleanup(Target = nameof(Day))]
+    [IterationCleanup(Targets = [nameof(Day), nameof(DayShown)])]
     public void ContinueDay() => GameState.Instance!.SetBuyState();
 
     [Benchmark]
@@ -63,17 +58,31 @@ public class MiningBenchmarks
         }
     }
 
+    [Benchmark]
+    public void DayShown() => Day();
+
     /// <summary>One frame of 0.02 s: exactly one fixed step.</summary>
     [Benchmark]
     public void FixedStep() => host.World.RunFrame(0.02f);
 
-    private static HeadlessHost FullOffice()
+    private void WarmUp(HeadlessHost office)
+    {
+        host = office;
+        for (var i = 0; i < WarmUpDays; i++)
+        {
+            StartDay();
+            Day();
+            ContinueDay();
+        }
+    }
+
+    private static HeadlessHost FullOffice(bool skipPresentation = true)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = Path.Combine(Path.GetTempPath(), "rigroom-bench-" + Guid.NewGuid().ToString("N")),
             AdvanceWallClock = false,
-            SkipPresentation = true,
+            SkipPresentation = skipPresentation,
         });
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);

@@ -31,6 +31,12 @@ public abstract class ExtendedBehaviour : Behaviour
     private float stepLength;
     private GameTime? clock;
 
+    // The last call scheduled, as found and counted: re-arming a call with the same delay looks up and counts nothing.
+    private ComponentMethod lastMethod;
+    private float lastTime = float.NaN;
+    private float lastStep;
+    private long lastSteps;
+
     public void TimeScaledInvoke(string methodNameArg, float time) => Add(methodNameArg, time, false, 0);
 
     public void TimeScaledInvokeRepeating(string methodNameArg, float time, float repeatRate) => Add(methodNameArg, time, true, repeatRate);
@@ -98,7 +104,8 @@ public abstract class ExtendedBehaviour : Behaviour
 
     private void Add(string methodName, float time, bool repeated, float repeatRate)
     {
-        var method = ComponentMethod.Find(GetType(), methodName);
+        ArgumentNullException.ThrowIfNull(methodName);
+        var method = ReferenceEquals(lastMethod.Name, methodName) ? lastMethod : (lastMethod = ComponentMethod.Find(GetType(), methodName));
         if (count == 0 && GameObject is not null)
         {
             // Nothing is counted in the old length any more: count in the current one, which the next step most likely has.
@@ -110,9 +117,21 @@ public abstract class ExtendedBehaviour : Behaviour
             Array.Resize(ref invokes, Math.Max(4, count * 2));
         }
 
-        var invoke = new TimeScaledInvoke(method, time, repeated, repeatRate, ticks, stepLength);
+        var invoke = new TimeScaledInvoke(method, time, StepsUntilDue(time), ticks, repeated, repeatRate, repeated ? StepsUntilDue(repeatRate) : 0);
         invokes[count++] = invoke;
         nextDue = Math.Min(nextDue, invoke.DueTick);
+    }
+
+    private long StepsUntilDue(float time)
+    {
+        if (time != lastTime || stepLength != lastStep)
+        {
+            lastTime = time;
+            lastStep = stepLength;
+            lastSteps = FixedSteps.UntilDue(time, stepLength);
+        }
+
+        return lastSteps;
     }
 
     private void HandOverDue()

@@ -17,16 +17,19 @@ internal struct TimeScaledInvoke
     /// <summary>Steps from one call of a repeating entry to the next.</summary>
     private long repeatTicks;
 
-    /// <summary>A call of <paramref name="method"/> scheduled at step <paramref name="now"/>, timeLeftAt in steps of <paramref name="step"/> seconds.</summary>
-    public TimeScaledInvoke(ComponentMethod method, float time, bool isRepeated, float repeatRateArg, long now, float step)
+    /// <summary>
+    /// A call of <paramref name="method"/> scheduled at step <paramref name="now"/>, due <paramref name="steps"/> steps
+    /// later; a repeating one comes back every <paramref name="repeatSteps"/> steps.
+    /// </summary>
+    public TimeScaledInvoke(ComponentMethod method, float time, long steps, long now, bool isRepeated, float repeatRateArg, long repeatSteps)
     {
         Method = method;
         IsRepeated = isRepeated;
         repeatRate = isRepeated ? repeatRateArg : 0;
         timeLeft = time;
         timeLeftAt = now;
-        DueTick = FixedSteps.Add(now, FixedSteps.UntilDue(time, step));
-        repeatTicks = isRepeated ? FixedSteps.UntilDue(repeatRate, step) : 0;
+        DueTick = FixedSteps.Add(now, steps);
+        repeatTicks = isRepeated ? repeatSteps : 0;
     }
 
     public readonly ComponentMethod Method { get; }
@@ -51,7 +54,7 @@ internal struct TimeScaledInvoke
 
     /// <summary>
     /// Counts on with a step of <paramref name="newStep"/> seconds from step <paramref name="now"/>, where the steps
-    /// timeLeftAt so far were <paramref name="oldStep"/> long: what was left is worked out as the countdown left it.
+    /// counted so far were <paramref name="oldStep"/> long: what was left is worked out as the countdown left it.
     /// </summary>
     public void ChangeStep(long now, float oldStep, float newStep)
     {

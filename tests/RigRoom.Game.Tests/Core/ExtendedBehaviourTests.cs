@@ -392,6 +392,21 @@ public sealed class ExtendedBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_same_delay_scheduled_again_after_a_change_of_step_length_counts_in_the_new_length()
+    {
+        var probe = NewProbe();
+        probe.TimeScaledInvoke(nameof(Probe.Fire), 0.5f);
+        host.RunUntil(() => probe.Calls.Count == 1, 1000);
+
+        host.World.Time.FixedDeltaTime = 0.01f;
+        var from = probe.StepCount;
+        probe.TimeScaledInvoke(nameof(Probe.Fire), 0.5f);
+        host.RunUntil(() => probe.Calls.Count == 2, 1000);
+
+        Assert.Equal(from + StepsBySubtraction(0.5f, 0.01f), probe.Calls[1].Step);
+    }
+
+    [Fact]
     public void A_step_of_length_zero_inside_the_walk_counts_nothing_off_but_runs_what_had_nothing_left()
     {
         var pauser = host.World.CreateObject("pauser").AddComponent<StepZeroer>();

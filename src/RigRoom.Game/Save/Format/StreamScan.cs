@@ -146,17 +146,19 @@ internal ref struct StreamScan
         }
     }
 
-    /// <summary>A record of a class the stream described before: its id, that class's id, then the values.</summary>
+    /// <summary>
+    /// A record of a class the stream described before: its id, the id of the record that described the class (never
+    /// one of these, so they are not remembered), then the values.
+    /// </summary>
     private void ClassOfKnownShape(int depth)
     {
-        var id = ReadInt32();
+        ReadInt32();
         var metadata = ReadInt32();
         if (!classes.TryGetValue(metadata, out var members))
         {
             throw Damaged($"a record refers to class {metadata}, which the stream has not described");
         }
 
-        AddClass(id, members);
         Values(members, depth);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Save.Format;
 
@@ -25,6 +26,7 @@ public sealed class SaveFile
     private readonly ILog log;
     private readonly SaveInfoWriter writer = new();
     private readonly HashSet<string> triedBackups = [];
+    private byte[] previousSave = [];
     private bool keepAsideBeforeSave;
 
     /// <summary>The file the last loaded tree came from: the save itself, or a backup that could not be moved into its place.</summary>
@@ -273,7 +275,7 @@ public sealed class SaveFile
     /// </summary>
     private void KeepBackup()
     {
-        if (FileKinds.Of(Path) != FileKind.Regular || new FileInfo(Path).Length is 0 or > SaveLimits.MaxFileLength)
+        if (FileKinds.Of(Path) != FileKind.Regular)
         {
             return;
         }
@@ -282,7 +284,12 @@ public sealed class SaveFile
         var temporary = newest + ".tmp";
         try
         {
-            var previous = File.ReadAllBytes(Path);
+            var length = ReadPrevious();
+            if (length == 0)
+            {
+                return;
+            }
+
             for (var generation = BackupCount; generation > 1; generation--)
             {
                 var older = BackupPath(generation - 1);
@@ -292,7 +299,7 @@ public sealed class SaveFile
                 }
             }
 
-            WriteNew(temporary, previous, flushToDisk: false);
+            WriteNew(temporary, previousSave.AsSpan(0, length), flushToDisk: false);
             File.Move(temporary, newest, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -300,6 +307,36 @@ public sealed class SaveFile
             log.Warning($"Couldn't keep a backup of the save file {Path}: {OneLine.Of(e.Message)}");
             TryDelete(temporary);
         }
+    }
+
+    /// <summary>The file about to be replaced, read into a buffer kept from save to save; 0 for one too long to be a save.</summary>
+    private int ReadPrevious()
+    {
+        using var handle = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var length = RandomAccess.GetLength(handle);
+        if (length > SaveLimits.MaxFileLength)
+        {
+            return 0;
+        }
+
+        if (previousSave.Length < length)
+        {
+            previousSave = new byte[length];
+        }
+
+        var read = 0;
+        while (read < length)
+        {
+            var count = RandomAccess.Read(handle, previousSave.AsSpan(read, (int)length - read), read);
+            if (count == 0)
+            {
+                break;
+            }
+
+            read += count;
+        }
+
+        return read;
     }
 
     private void DeleteBackups()
@@ -380,25 +417,28 @@ public sealed class SaveFile
     /// </summary>
     private static void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
-        FileStream stream;
+        SafeFileHandle file;
         try
         {
-            stream = CreateNew(path);
+            file = CreateNew(path);
         }
         catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
         {
             File.Delete(path);
-            stream = CreateNew(path);
+            file = CreateNew(path);
         }
 
-        using (stream)
+        using (file)
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk);
+            RandomAccess.Write(file, bytes, 0);
+            if (flushToDisk)
+            {
+                RandomAccess.FlushToDisk(file);
+            }
         }
     }
 
-    private static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+    private static SafeFileHandle CreateNew(string path) => File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     private static bool EntryExists(string path) => File.Exists(path) || Directory.Exists(path);
 

@@ -7,11 +7,19 @@ using RigRoom.Game.Scenes;
 namespace RigRoom.Benchmarks;
 
 /// <summary>
-/// The real office on the headless host with every card slot owned. <see cref="Day"/> plays one 60-second working day
-/// (3,000 fixed steps at 50 per second, from the start to the results); <see cref="FixedStep"/> is one step in the
-/// middle of a long day, when every card is mining or holds its coin: the steady state, which should allocate nothing.
-/// Both run as the simulator does, with presentation skipped: nothing would see it. <see cref="DayShown"/> is the same
-/// day with presentation kept, the engine's share of a day in the window (drawing aside).
+/// The real office on the headless host with every card slot owned (20 cards).
+/// <list type="bullet">
+/// <item><see cref="PlayedDay"/>: a day as a player plays it — a <see cref="ReactingPlayer"/> taps each coin 0.3 s after
+/// it appears — from the start of the day through the end-of-day banner and the results to the next buy phase, with
+/// the day's saves (the game has no in-memory save file: they go through the game's writer to a temporary folder;
+/// the synced write itself is timed by <see cref="SaveBenchmarks"/>). Targets: ≤ 6 ms, ≤ 100 KB.</item>
+/// <item><see cref="IdleDay"/>: one 60-second working day nobody taps (3,000 fixed steps at 50 per second, from the start
+/// to the results). Target: ≤ 3 ms.</item>
+/// <item><see cref="FixedStep"/>: one step in the middle of a long day, some cards mining and some holding their coin:
+/// the steady state, which allocates nothing.</item>
+/// </list>
+/// These run as the simulator does, with presentation skipped: nothing would see it. <see cref="IdleDayShown"/> is the
+/// idle day with presentation kept, the engine's share of a day in the window (drawing aside).
 /// </summary>
 [MemoryDiagnoser]
 public class MiningBenchmarks
@@ -20,12 +28,24 @@ public class MiningBenchmarks
     private const int WarmUpDays = 30;
 
     private HeadlessHost host = null!;
+    private ReactingPlayer player = null!;
 
-    [GlobalSetup(Target = nameof(Day))]
-    public void SetupDay() => WarmUp(FullOffice());
+    [GlobalSetup(Target = nameof(PlayedDay))]
+    public void SetupPlayedDay()
+    {
+        host = FullOffice();
+        player = new ReactingPlayer(host);
+        for (var i = 0; i < WarmUpDays; i++)
+        {
+            PlayedDay();
+        }
+    }
 
-    [GlobalSetup(Target = nameof(DayShown))]
-    public void SetupDayShown() => WarmUp(FullOffice(skipPresentation: false));
+    [GlobalSetup(Target = nameof(IdleDay))]
+    public void SetupIdleDay() => WarmUp(FullOffice());
+
+    [GlobalSetup(Target = nameof(IdleDayShown))]
+    public void SetupIdleDayShown() => WarmUp(FullOffice(skipPresentation: false));
 
     [GlobalSetup(Target = nameof(FixedStep))]
     public void SetupStep()
@@ -40,16 +60,30 @@ public class MiningBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        var dataPath = host.World.Application.DataPath;
+        host.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
-    [IterationSetup(Targets = [nameof(Day), nameof(DayShown)])]
+    [IterationSetup(Targets = [nameof(IdleDay), nameof(IdleDayShown)])]
     public void StartDay() => GameState.Instance!.SetGameState();
 
-    [IterationCleanup(Targets = [nameof(Day), nameof(DayShown)])]
+    [IterationCleanup(Targets = [nameof(IdleDay), nameof(IdleDayShown)])]
     public void ContinueDay() => GameState.Instance!.SetBuyState();
 
     [Benchmark]
-    public void Day()
+    public bool PlayedDay() => player.PlayDay() ? true : throw new InvalidOperationException("The day did not reach the next buy phase.");
+
+    [Benchmark]
+    public void IdleDay()
     {
         var state = GameState.Instance!;
         while (state.CurrentState == GameState.State.Game)
@@ -59,7 +93,7 @@ public class MiningBenchmarks
     }
 
     [Benchmark]
-    public void DayShown() => Day();
+    public void IdleDayShown() => IdleDay();
 
     /// <summary>One frame of 0.02 s: exactly one fixed step.</summary>
     [Benchmark]
@@ -71,7 +105,7 @@ public class MiningBenchmarks
         for (var i = 0; i < WarmUpDays; i++)
         {
             StartDay();
-            Day();
+            IdleDay();
             ContinueDay();
         }
     }

@@ -15,7 +15,8 @@ namespace RigRoom.Benchmarks;
 
 /// <summary>
 /// Saving and loading a late-game tree (five offices with staff, sixty cards) with the game's own writer and reader,
-/// beside the reference binary formatter on the same tree copied into serializable look-alike classes.
+/// beside the reference binary formatter on the same tree copied into serializable look-alike classes; and the refusal
+/// of a hostile file nesting a million records, which the decoder alone took seconds and most of a gigabyte over.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -26,6 +27,7 @@ public class SaveBenchmarks
     private byte[] ours = null!;
     private object reference = null!;
     private byte[] referenceBytes = null!;
+    private byte[] deep = null!;
     private SaveFile file = null!;
     private string folder = null!;
 
@@ -41,6 +43,7 @@ public class SaveBenchmarks
         var buffer = new MemoryStream();
         new BinaryFormatter().Serialize(buffer, reference);
         referenceBytes = buffer.ToArray();
+        deep = Nested(1_000_000);
         folder = Directory.CreateTempSubdirectory("rigroom-bench-").FullName;
         file = new SaveFile(folder, new Log());
     }
@@ -67,6 +70,20 @@ public class SaveBenchmarks
     public SerializationRecord DecodeOnly() => NrbfDecoder.Decode(new MemoryStream(ours));
 
     [Benchmark]
+    public string RefuseDeeplyNested()
+    {
+        try
+        {
+            SaveInfoReader.Read(deep);
+            throw new InvalidOperationException("A stream a million records deep was read.");
+        }
+        catch (SaveReadException e)
+        {
+            return e.Message;
+        }
+    }
+
+    [Benchmark]
     public long ReferenceSaveToMemory()
     {
         stream.SetLength(0);
@@ -76,6 +93,38 @@ public class SaveBenchmarks
 
     [Benchmark]
     public object ReferenceLoad() => new BinaryFormatter().Deserialize(new MemoryStream(referenceBytes));
+
+    /// <summary>A class whose one member holds a record of the same class, <paramref name="depth"/> times over.</summary>
+    private static byte[] Nested(int depth)
+    {
+        using var buffer = new MemoryStream();
+        using var writer = new BinaryWriter(buffer);
+        writer.Write((byte)0);
+        writer.Write(1);
+        writer.Write(-1);
+        writer.Write(1);
+        writer.Write(0);
+        writer.Write((byte)12);
+        writer.Write(2);
+        writer.Write("Hostile");
+        writer.Write((byte)5);
+        writer.Write(1);
+        writer.Write("Nest");
+        writer.Write(1);
+        writer.Write("inner");
+        writer.Write((byte)2);
+        writer.Write(2);
+        for (var level = 0; level < depth; level++)
+        {
+            writer.Write((byte)1);
+            writer.Write(3 + level);
+            writer.Write(1);
+        }
+
+        writer.Write((byte)10);
+        writer.Write((byte)11);
+        return buffer.ToArray();
+    }
 
     private static SaveInfo LateGame()
     {

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using RigRoom.Game.Core;
 
+using static RigRoom.Game.Save.Format.RecordKinds;
+
 namespace RigRoom.Game.Save.Format;
 
 /// <summary>
@@ -15,17 +17,6 @@ namespace RigRoom.Game.Save.Format;
 /// </summary>
 public sealed class SaveInfoWriter
 {
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryArray = 7;
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-
     private static readonly byte[] LibraryNameBytes = SaveLayout.EncodeString(SaveLayout.LibraryName);
     private static readonly byte[] OfficeElement = SaveLayout.EncodeArrayElement(SaveLayout.OfficeSaveInfo);
     private static readonly byte[] EmployeeElement = SaveLayout.EncodeArrayElement(SaveLayout.EmployeeSaveInfo);

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 
+using static RigRoom.Game.Save.Format.RecordKinds;
+
 namespace RigRoom.Game.Save.Format;
 
 /// <summary>
@@ -13,23 +15,6 @@ namespace RigRoom.Game.Save.Format;
 /// </summary>
 internal ref struct StreamScan
 {
-    private const byte SerializedStreamHeader = 0;
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryObjectString = 6;
-    private const byte BinaryArray = 7;
-    private const byte MemberPrimitiveTyped = 8;
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-    private const byte ArraySinglePrimitive = 15;
-    private const byte ArraySingleObject = 16;
-    private const byte ArraySingleString = 17;
-
     /// <summary>A member whose value is a record of its own rather than a primitive in place.</summary>
     private const byte RecordValue = 0;
 

@@ -39,6 +39,8 @@ public class DrawBenchmarks
     private FrameDrawer maskedDrawer = null!;
     private SpriteRenderer[] churned = [];
     private int churn;
+    private Engine.Hosting.HeadlessHost office = null!;
+    private FrameDrawer officeDrawer = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -55,6 +57,35 @@ public class DrawBenchmarks
         Console.WriteLine($"// With {Coins + Repairs} masks: draw calls per frame: {maskedDrawer.Batch.DrawCalls}; quads: {maskedDrawer.Batch.QuadCount}");
 
         churned = [.. world.Renderers.Sorted.ToArray().OfType<SpriteRenderer>().Take(60)];
+
+        (office, officeDrawer) = BuildOffice();
+        officeDrawer.Draw(office.World, 1280, 720);
+        Console.WriteLine($"// The office mid-day: draw calls per frame: {officeDrawer.Batch.DrawCalls}; quads: {officeDrawer.Batch.QuadCount}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        var dataPath = office.World.Application.DataPath;
+        office.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// The real office scene 20 seconds into day 1 (cards mining, coins waiting with their lifetime rings, the HUD),
+    /// drawn as the window draws it, every sprite at its own place in a stand-in atlas: the CPU side of a real frame.
+    /// </summary>
+    [Benchmark]
+    public int OfficeFrame()
+    {
+        officeDrawer.Draw(office.World, 1280, 720);
+        return officeDrawer.Batch.QuadCount;
     }
 
     [Benchmark]
@@ -127,6 +158,32 @@ public class DrawBenchmarks
 
         var drawer = new FrameDrawer(new QuadBatch(new CountingTarget()), new MonospaceShaper()) { Atlas = atlas };
         return (world, drawer, kinds);
+    }
+
+    private static (Engine.Hosting.HeadlessHost Host, FrameDrawer Drawer) BuildOffice()
+    {
+        var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HeadlessOptions
+        {
+            DataPath = Path.Combine(Path.GetTempPath(), "rigroom-bench-" + Guid.NewGuid().ToString("N")),
+            AdvanceWallClock = false,
+        });
+        Game.Scenes.GameScenes.Register(host.World);
+        host.World.Scenes.LoadImmediately(Game.Core.SceneIndex.Office);
+        host.RunFrame();
+        Game.Core.GameState.Instance!.SetGameState();
+        host.RunSeconds(20);
+
+        var atlas = new SpriteAtlas(4096, 4096, 0.667f, new AtlasSlot(new Vector2(0.001f), new Vector2(0.002f), new Vector2(4)));
+        var k = 0;
+        foreach (var sprite in host.World.Sprites.All)
+        {
+            var u = (k % 32) / 32f;
+            var v = (k / 32) / 32f;
+            atlas.Add(sprite, new AtlasSlot(new Vector2(u, v), new Vector2(u + (1 / 32f), v + (1 / 32f)), sprite.PixelSize * 0.667f));
+            k++;
+        }
+
+        return (host, new FrameDrawer(new QuadBatch(new CountingTarget()), new MonospaceShaper()) { Atlas = atlas });
     }
 
     /// <summary>Coin rings and repair covers set up as the game's coin and card templates set theirs.</summary>

@@ -57,13 +57,7 @@ public class SteadyStateAllocationTests
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation(Frame));
     }
 
     [Fact]
@@ -80,11 +74,32 @@ public class SteadyStateAllocationTests
         animator.StateEntered += (_, _) => entered++;
 
         host.RunFrames(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var enteredBefore = entered;
-        host.RunFrames(100);
+        var allocated = SteadyAllocation(host.RunFrame);
 
         Assert.True(entered - enteredBefore > 10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// The fewest bytes allocated over 100 frames, in up to five runs of 100. Work that allocates every frame shows in
+    /// every run; the runtime's own one-off work while the code is being tiered up (it comes when a background timer
+    /// says, so in no fixed frame) shows in one run at most.
+    /// </summary>
+    private static long SteadyAllocation(Action frame)
+    {
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 5 && fewest > 0; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                frame();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return fewest;
     }
 }

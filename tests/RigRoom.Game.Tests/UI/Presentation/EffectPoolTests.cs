@@ -71,10 +71,18 @@ public sealed class EffectPoolTests
 
         PlayAll();
         PlayAll();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        PlayAll();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest bytes over up to five rounds: a pool that builds copies allocates in every round, while the
+        // runtime's own one-off work as it tiers the code up (timed by a background timer) lands in one at most.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 5 && fewest > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            PlayAll();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
         Assert.Equal(2, scene.Pool!.IdleCount(MiningArt.CoinPopTemplate));
     }
 

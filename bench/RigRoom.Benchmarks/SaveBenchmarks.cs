@@ -10,6 +10,7 @@ using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.Save.Format;
+using RigRoom.Game.Tests.Save;
 
 namespace RigRoom.Benchmarks;
 
@@ -43,7 +44,7 @@ public class SaveBenchmarks
         var buffer = new MemoryStream();
         new BinaryFormatter().Serialize(buffer, reference);
         referenceBytes = buffer.ToArray();
-        deep = Nested(1_000_000);
+        deep = HostileStreams.Nested(1_000_000);
         folder = Directory.CreateTempSubdirectory("rigroom-bench-").FullName;
         file = new SaveFile(folder, new Log());
     }
@@ -93,38 +94,6 @@ public class SaveBenchmarks
 
     [Benchmark]
     public object ReferenceLoad() => new BinaryFormatter().Deserialize(new MemoryStream(referenceBytes));
-
-    /// <summary>A class whose one member holds a record of the same class, <paramref name="depth"/> times over.</summary>
-    private static byte[] Nested(int depth)
-    {
-        using var buffer = new MemoryStream();
-        using var writer = new BinaryWriter(buffer);
-        writer.Write((byte)0);
-        writer.Write(1);
-        writer.Write(-1);
-        writer.Write(1);
-        writer.Write(0);
-        writer.Write((byte)12);
-        writer.Write(2);
-        writer.Write("Hostile");
-        writer.Write((byte)5);
-        writer.Write(1);
-        writer.Write("Nest");
-        writer.Write(1);
-        writer.Write("inner");
-        writer.Write((byte)2);
-        writer.Write(2);
-        for (var level = 0; level < depth; level++)
-        {
-            writer.Write((byte)1);
-            writer.Write(3 + level);
-            writer.Write(1);
-        }
-
-        writer.Write((byte)10);
-        writer.Write((byte)11);
-        return buffer.ToArray();
-    }
 
     private static SaveInfo LateGame()
     {

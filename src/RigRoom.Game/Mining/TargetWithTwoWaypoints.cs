@@ -1,11 +1,10 @@
-using RigRoom.Engine.Core;
+using RigRoom.Game.Characters;
 
 namespace RigRoom.Game.Mining;
 
 /// <summary>Where characters stop at a card: the card itself, and a point on either side of it.</summary>
 public sealed class TargetWithTwoWaypoints
 {
-    public Transform? target;
-    public Transform? left;
-    public Transform? right;
+    public Waypoint? target;
+    public TwoWaypoints? waypoints;
 }

@@ -3,6 +3,7 @@ using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Development;
 using RigRoom.Game.Mining;
@@ -160,14 +161,18 @@ public static class StandBuilder
         var repairer = BuildRepairOverlay(world, o, parts.Repair);
         var outOfEnergy = BuildOutOfEnergySign(world, o, parts.OutOfEnergy, parts.Sign);
 
+        var centre = Waypoint(world, o, "Target", 0);
+        var left = Waypoint(world, o, "Left", -1.15f);
+        var right = Waypoint(world, o, "Right", 1.15f);
         var target = new TargetWithTwoWaypoints
         {
-            target = world.CreateObject("Target", o.Transform).Transform,
-            left = world.CreateObject("Left", o.Transform).Transform,
-            right = world.CreateObject("Right", o.Transform).Transform,
+            target = centre,
+            waypoints = o.AddComponent<TwoWaypoints>(w =>
+            {
+                w.left = left;
+                w.right = right;
+            }),
         };
-        target.left.LocalPosition = new Vector3(-1.15f, 0, 0);
-        target.right.LocalPosition = new Vector3(1.15f, 0, 0);
 
         var card = o.AddComponent<VideoCard>(c =>
         {
@@ -277,6 +282,14 @@ public static class StandBuilder
             p.unaffordableColor = Palette.Bad;
         });
         return tag;
+    }
+
+    /// <summary>A point characters walk to, <paramref name="x"/> world units along the card from its centre.</summary>
+    private static Waypoint Waypoint(World world, GameObject card, string name, float x)
+    {
+        var point = world.CreateObject(name, card.Transform);
+        point.Transform.LocalPosition = new Vector3(x, 0, 0);
+        return point.AddComponent<Waypoint>();
     }
 
     /// <summary>The rack and its cards draw on the default layer, between the room and the coins.</summary>

@@ -5,6 +5,7 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
+using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Development;
 
@@ -21,6 +22,9 @@ public sealed record SimulationOptions
     /// <summary>"greedy" plays every day; "idle" only starts and continues days.</summary>
     public string Bot { get; init; } = "greedy";
 
+    /// <summary>Whether the greedy bot taps mice and fires (off: it leaves them be and tends only coins and cards).</summary>
+    public bool TapEnemies { get; init; } = true;
+
     /// <summary>Skips what only a window would show (the rules run the same either way); off, the days look as they would on screen.</summary>
     public bool SkipPresentation { get; init; } = true;
 }
@@ -29,10 +33,11 @@ public sealed record SimulationOptions
 /// One finished day, as the simulator reports it. <see cref="Replayed"/>: the day earned no star, so it is played
 /// again (the next report is the same day, from the save written when it began).
 /// </summary>
-public sealed record DayReport(int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Stars = 0, bool Replayed = false)
+public sealed record DayReport(
+    int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Enemies = 0, int EnemiesDefeated = 0, int Stars = 0, bool Replayed = false)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -52,6 +57,8 @@ public sealed class DaySimulator
 
     private readonly SimulationOptions options;
     private int collectedToday;
+    private int enemiesToday;
+    private int enemiesDefeatedToday;
     private string? saveFailure;
 
     public DaySimulator(SimulationOptions options)
@@ -85,7 +92,11 @@ public sealed class DaySimulator
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();
 
-        var bot = options.Bot == "greedy" ? new GreedyBot(host) : null;
+        // Enemies as the day's results count them: every one that came, and those driven off before they did harm.
+        Enemy.AnyEnemySpawned += (_, _) => enemiesToday++;
+        Enemy.AnyEnemyScared += (_, e) => enemiesDefeatedToday += e.IsScaredInTime ? 1 : 0;
+
+        var bot = options.Bot == "greedy" ? new GreedyBot(host, options.Seed, options.TapEnemies) : null;
         Profile? followed = null;
         Saver? watched = null;
         for (var finished = 0; finished < options.Days;)
@@ -116,7 +127,7 @@ public sealed class DaySimulator
             }
 
             report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed });
-            collectedToday = 0;
+            collectedToday = enemiesToday = enemiesDefeatedToday = 0;
             finished++;
         }
 
@@ -236,6 +247,7 @@ public sealed class DaySimulator
         }
 
         var profile = Profile.Instance;
-        return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday);
+        return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday,
+            enemiesToday, enemiesDefeatedToday);
     }
 }

@@ -4,17 +4,32 @@ using RigRoom.Engine.Hosting;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Development;
 
 /// <summary>
-/// A player who never misses: it taps every coin as soon as it is there, taps broken cards to repair them, buys the
-/// next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without a
-/// star it replays, as a player must. It plays through the same taps and buttons a player uses.
+/// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
+/// the next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without
+/// a star it replays, as a player must. Mice and fires it taps as a person would, a moment after they appear (a
+/// reaction time drawn from the seed), so a wave can still break a card. It plays through the same taps and buttons a
+/// player uses.
 /// </summary>
-public sealed class GreedyBot(HeadlessHost host)
+public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemies = true)
 {
+    /// <summary>
+    /// Seconds of game time from an enemy's appearance to the first tap on it: a player busy with the coins may take a
+    /// while to see a mouse, long enough at the slow end for it to gnaw through a card near the hole.
+    /// </summary>
+    public const float MinReaction = 1f;
+    public const float MaxReaction = 6f;
+
+    private readonly Random reactions = new(unchecked((int)seed ^ 0x5EED));
+    private readonly List<(Mouse Mouse, float Due)> mice = [];
+    private readonly Dictionary<VideoCard, float> fires = [];
+    private MiceSpawner? followed;
+
     /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
     private static readonly Vector2 BareFloor = new(-7f, -3.6f);
 
@@ -77,6 +92,12 @@ public sealed class GreedyBot(HeadlessHost host)
 
     private bool Play()
     {
+        if (tapsEnemies && NextEnemy() is { } enemy)
+        {
+            Tap(enemy);
+            return true;
+        }
+
         if (FirstCoin() is { } coin)
         {
             Tap(coin.Transform.Position);
@@ -98,6 +119,73 @@ public sealed class GreedyBot(HeadlessHost host)
 
         return false;
     }
+
+    /// <summary>
+    /// An enemy the bot has had time to react to: a mouse still on its way or gnawing, or a fire, each from the moment
+    /// it was seen plus a reaction time.
+    /// </summary>
+    private Vector3? NextEnemy()
+    {
+        Follow();
+        var now = World.Time.Time;
+        mice.RemoveAll(static m => m.Mouse.WasDestroyed || m.Mouse.IsScared);
+        foreach (var (mouse, due) in mice)
+        {
+            if (due <= now)
+            {
+                return mouse.Transform.Position;
+            }
+        }
+
+        if (VideoCardsManager.Instance is not { } manager)
+        {
+            return null;
+        }
+
+        foreach (var card in manager.ActiveVideoCards)
+        {
+            if (!card.IsOnFire)
+            {
+                fires.Remove(card);
+            }
+            else if (!fires.TryGetValue(card, out var due))
+            {
+                fires[card] = now + Reaction();
+            }
+            else if (due <= now)
+            {
+                return card.Transform.Position;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Watches the mice spawner of the scene now running (a replay builds a new one).</summary>
+    private void Follow()
+    {
+        var spawner = MiceSpawner.Instance;
+        if (spawner == followed)
+        {
+            return;
+        }
+
+        mice.Clear();
+        fires.Clear();
+        followed = spawner;
+        if (spawner is not null)
+        {
+            spawner.MobGeneratedWithArgs += (_, e) =>
+            {
+                if (e.Item is Mouse mouse)
+                {
+                    mice.Add((mouse, World.Time.Time + Reaction()));
+                }
+            };
+        }
+    }
+
+    private float Reaction() => MinReaction + ((MaxReaction - MinReaction) * (float)reactions.NextDouble());
 
     /// <summary>
     /// The first coin still waiting for taps, card by card: each card holds its own coin, so there is no need to search

@@ -1,6 +1,7 @@
 namespace RigRoom.Game.Mining;
 
-public sealed class ItemGeneratedEventArgs(IItem item) : EventArgs
+/// <summary>A generator made an item; a spawner that found no place for its enemy reports an empty item.</summary>
+public sealed class ItemGeneratedEventArgs(IItem? item) : EventArgs
 {
-    public IItem Item { get; } = item;
+    public IItem? Item { get; } = item;
 }

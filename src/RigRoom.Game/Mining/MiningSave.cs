@@ -13,6 +13,8 @@ internal static class MiningSave
 
     public static int EnergyEfficiencyLevel => Tree?.UpgradesSaveInfo?.VideoCardEnergyEfficiency?.Level ?? 0;
 
+    public static int DurabilityLevel => Tree?.UpgradesSaveInfo?.VideoCardDurability?.Level ?? 0;
+
     public static int RepairSpeedLevel => Tree?.UpgradesSaveInfo?.VideoCardRepairSpeed?.Level ?? 0;
 
     public static int AutoCollectChanceLevel => Tree?.UpgradesSaveInfo?.AutoCollectChance?.Level ?? 0;

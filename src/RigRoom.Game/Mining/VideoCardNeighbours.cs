@@ -5,8 +5,8 @@ namespace RigRoom.Game.Mining;
 /// <summary>
 /// A card's left, right, upper and lower neighbours. A card's slot is its sibling index under its shelf's slot
 /// holder; the shelf above is <see cref="Mining.Shelf.Next"/>, the one below <see cref="Mining.Shelf.Previous"/>.
-/// Left and right are found when the card is made (and again whenever one is read as none), up and down once,
-/// when the card starts.
+/// Left and right are found when the card is made, up and down when it starts, and each again whenever it is read as
+/// none: a slot next to the card that is switched on later (bought, or loaded) is then seen.
 /// </summary>
 public sealed class VideoCardNeighbours(Transform transform, Shelf? shelf)
 {
@@ -14,6 +14,8 @@ public sealed class VideoCardNeighbours(Transform transform, Shelf? shelf)
     private readonly Shelf? shelf = shelf;
     private VideoCard? left;
     private VideoCard? right;
+    private VideoCard? up;
+    private VideoCard? down;
 
     public VideoCard? Left
     {
@@ -41,9 +43,11 @@ public sealed class VideoCardNeighbours(Transform transform, Shelf? shelf)
         }
     }
 
-    public VideoCard? Up { get; private set; }
+    /// <summary>The card above; found again while there is none, so a slot bought above later is seen.</summary>
+    public VideoCard? Up => up ??= GetUp();
 
-    public VideoCard? Down { get; private set; }
+    /// <summary>The card below, found again while there is none.</summary>
+    public VideoCard? Down => down ??= GetDown();
 
     public int SlotIndex => transform.GetSiblingIndex();
 
@@ -55,8 +59,8 @@ public sealed class VideoCardNeighbours(Transform transform, Shelf? shelf)
 
     public void InitUpAndDown()
     {
-        Up = GetUp();
-        Down = GetDown();
+        up = GetUp();
+        down = GetDown();
     }
 
     public VideoCard? GetLeft()

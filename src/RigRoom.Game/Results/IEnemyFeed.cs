@@ -1,3 +1,5 @@
+using RigRoom.Game.Threats;
+
 namespace RigRoom.Game.Results;
 
 /// <summary>
@@ -6,14 +8,9 @@ namespace RigRoom.Game.Results;
 /// </summary>
 public interface IEnemyFeed
 {
-    event EventHandler? AnyEnemySpawned;
+    event EventHandler<EventArgs>? AnyEnemySpawned;
 
-    event EventHandler<EnemyScaredInTimeArgs>? AnyEnemyScared;
+    event EventHandler<EnemyScaredEventArgs>? AnyEnemyScared;
 
     bool EnemyWasSpawned { get; }
-}
-
-public sealed class EnemyScaredInTimeArgs(bool isScaredInTime) : EventArgs
-{
-    public bool IsScaredInTime { get; } = isScaredInTime;
 }

@@ -1,3 +1,4 @@
+using RigRoom.Game.Threats;
 namespace RigRoom.Game.Results;
 
 /// <summary>
@@ -30,7 +31,7 @@ public sealed class ResultsCounterEnemies : ResultsCounter
 
     private void OnEnemySpawned(object? sender, EventArgs e) => maxCount += 1;
 
-    private void OnEnemyScared(object? sender, EnemyScaredInTimeArgs e)
+    private void OnEnemyScared(object? sender, EnemyScaredEventArgs e)
     {
         if (e.IsScaredInTime)
         {

@@ -8,12 +8,13 @@ using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Notices;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
+using RigRoom.Game.Scenes.Threats;
 
 namespace RigRoom.Game.Scenes;
 
 /// <summary>
 /// The office, the game scene. Build order matters: the game-flow managers come first (the saver's Start loads the
-/// tree before anything else reads it), then the room, the rack with its cards, and the interface on top.
+/// tree before anything else reads it), then the room, the rack with its cards, the threats that go for them, and the interface on top.
 /// </summary>
 public static class OfficeScene
 {
@@ -27,6 +28,7 @@ public static class OfficeScene
         OfficeRoomBuilder.Build(world, data);
 
         MiningScene.Build(world);
+        ThreatsScene.Build(world);
 
         GameFlowBuilder.AddFeatures(world, data, null);
         DayHudBuilder.Build(world, flow.GameState);

@@ -1,5 +1,6 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Results;
+using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Tests.Fixtures;
 
@@ -31,9 +32,9 @@ internal sealed class FakeEater : Behaviour, IResultsEater
 
 internal sealed class FakeEnemies : IEnemyFeed
 {
-    public event EventHandler? AnyEnemySpawned;
+    public event EventHandler<EventArgs>? AnyEnemySpawned;
 
-    public event EventHandler<EnemyScaredInTimeArgs>? AnyEnemyScared;
+    public event EventHandler<EnemyScaredEventArgs>? AnyEnemyScared;
 
     public bool EnemyWasSpawned { get; private set; }
 
@@ -43,7 +44,7 @@ internal sealed class FakeEnemies : IEnemyFeed
         AnyEnemySpawned?.Invoke(this, EventArgs.Empty);
     }
 
-    public void Scare(bool inTime) => AnyEnemyScared?.Invoke(this, new EnemyScaredInTimeArgs(inTime));
+    public void Scare(bool inTime) => AnyEnemyScared?.Invoke(this, new EnemyScaredEventArgs(inTime));
 }
 
 internal sealed class FakePersonFood : IPersonFood

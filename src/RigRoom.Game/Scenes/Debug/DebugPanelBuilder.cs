@@ -3,12 +3,14 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
+using RigRoom.Game.Development;
 
 namespace RigRoom.Game.Scenes.Debug;
 
 /// <summary>
-/// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time and
-/// the save file. It is built with every office and removes itself outside development mode (--dev).
+/// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time, the
+/// save file, and the threats on demand (one test mouse, a wave of mice, a fire on a random card). It is built with
+/// every office and removes itself outside development mode (--dev).
 /// </summary>
 public static class DebugPanelBuilder
 {
@@ -18,7 +20,7 @@ public static class DebugPanelBuilder
     public static DebugOnly Build(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Debug", CanvasOrders.Debug);
-        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(150, -40), new Vector2(270, 640), "ui/panel_dark");
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(150, -20), new Vector2(270, 900), "ui/panel_dark");
         var debug = panel.GameObject.AddComponent<DebugOnly>();
         var p = panel.Transform;
         UiBuilder.Label(world, p, "Title", "Debug", 34, Color.White, Top, new Vector2(0, -36), new Vector2(240, 50), bold: true);
@@ -33,6 +35,9 @@ public static class DebugPanelBuilder
             ("Faster", "Time ×2", () => debug.MultiplyTime(2), UiBuilder.GreenButton),
             ("Normal speed", "Time ×1", () => debug.SetTime(1), UiBuilder.GreenButton),
             ("Delete save", "Delete save", debug.DeleteSaveFile, UiBuilder.GrayButton),
+            ("Test mouse", "One mouse", ThreatCheats.SpawnTestMouse, UiBuilder.GrayButton),
+            ("Mice wave", "Mice wave", ThreatCheats.SpawnMiceWave, UiBuilder.GrayButton),
+            ("Fire", "Set a fire", ThreatCheats.SetRandomCardOnFire, UiBuilder.GrayButton),
         })
         {
             UiBuilder.Button(world, p, name, caption, Top, new Vector2(0, y), new Vector2(230, 70), act, sprite, fontSize: 28);

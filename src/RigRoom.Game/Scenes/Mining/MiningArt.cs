@@ -202,20 +202,21 @@ public static class MiningArt
         mask.FrontSortingOrder = LifetimeOrder;
 
         root.AddComponent<Animator>().Controller = controller;
-        root.AddComponent<T>(c =>
-        {
-            c.renderer1 = body;
-            c.maxHP = kind.maxHP;
-            c.amount = kind.amount;
-            c.destroyDelay = kind.destroyDelay;
-            c.autoCollectChances = [.. kind.autoCollectChances];
-            c.spriteMask = mask;
-            c.tryCollectParticles = CoinTapTemplate;
-            c.bannedTryCollectParticles = CoinTapWeakenedTemplate;
-            c.missedCoinPrefab = MissedCoinTemplate;
-            c.rewardNumberPrefab = RewardNumberTemplate;
-            configure(c);
-        });
+
+        // A template is built inside the world's build, so the coin wakes with the rest of the copy, after this; a
+        // closure to fill it before its Awake would cost every coin one more object.
+        var c = root.AddComponent<T>();
+        c.renderer1 = body;
+        c.maxHP = kind.maxHP;
+        c.amount = kind.amount;
+        c.destroyDelay = kind.destroyDelay;
+        c.autoCollectChances = [.. kind.autoCollectChances];
+        c.spriteMask = mask;
+        c.tryCollectParticles = CoinTapTemplate;
+        c.bannedTryCollectParticles = CoinTapWeakenedTemplate;
+        c.missedCoinPrefab = MissedCoinTemplate;
+        c.rewardNumberPrefab = RewardNumberTemplate;
+        configure(c);
         return root;
     }
 
@@ -251,7 +252,8 @@ public static class MiningArt
         return root;
     }
 
-    private static GameObject Burst(World world, string name, string sprite, Color color, int count, float speed)
+    /// <summary>A burst of <paramref name="count"/> particles; a one-off one removes itself when they are gone.</summary>
+    public static GameObject Burst(World world, string name, string sprite, Color color, int count, float speed, bool oneOff = true)
     {
         var root = world.CreateObject(name);
         var burst = root.AddComponent<ParticleBurst>();
@@ -266,7 +268,11 @@ public static class MiningArt
         burst.StartScale = 0.5f;
         burst.EndScale = 0.15f;
         burst.SortingLayerName = GameScenes.EffectsLayer;
-        root.AddComponent<DestroyWhenParticlesDone>();
+        if (oneOff)
+        {
+            root.AddComponent<DestroyWhenParticlesDone>();
+        }
+
         return root;
     }
 
@@ -293,12 +299,16 @@ public static class MiningArt
         return root;
     }
 
-    private static AnimatorController OneShot(AnimationClip clip)
+    /// <summary>A controller that plays <paramref name="clip"/> once.</summary>
+    public static AnimatorController OneShot(AnimationClip clip)
     {
         var controller = new AnimatorController();
         controller.AddState(clip.Name, clip);
         return controller;
     }
+
+    /// <summary>A controller that plays <paramref name="clip"/> over and over.</summary>
+    public static AnimatorController Looping(AnimationClip clip) => OneShot(clip.Looping());
 
     private static SpriteRenderer Sprite(World world, GameObject parent, string name, string sprite, string layer, int order) =>
         OfficeRoomBuilder.Sprite(world, parent, name, sprite, Vector3.Zero, layer, order);

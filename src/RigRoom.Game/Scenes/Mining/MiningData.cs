@@ -91,7 +91,7 @@ public sealed class MiningData
 
     public void ReadInto(SuperCoinChance chance) => data.Read("coins.superCoinChance", ref chance.chance, 0, 1);
 
-    public void ReadInto(Difficulty difficulty) => data.Read("difficulty.videoCardsCountMultiplier", ref difficulty.videoCardsCountMultiplier, 0, 100);
+    public void ReadInto(Difficulty difficulty) => data.Read("difficulty.videoCardsCountMultiplier", ref difficulty.videoCardsCountMultiplier, 0.001f, 100);
 
     /// <summary>The card limits by unlocked offices; with none left the default limits stay.</summary>
     public void ReadInto(NewVideoCard newVideoCard)

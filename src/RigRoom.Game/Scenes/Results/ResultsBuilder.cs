@@ -6,6 +6,7 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Results;
 using RigRoom.Game.Scenes.GameFlow;
+using RigRoom.Game.Threats;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Results;
@@ -89,6 +90,7 @@ public static class ResultsBuilder
             m.firstResultsCounter = slotObjects[0];
             m.secondResultsCounter = slotObjects[1];
             m.thirdResultsCounter = slotObjects[2];
+            m.enemyFeed = Enemy.Feed;
             ResultsData.ReadInto(m, data);
         });
     }

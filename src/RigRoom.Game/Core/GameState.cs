@@ -17,6 +17,7 @@ public class GameState : Behaviour
     public int gameCullingMask = Layers.Everything;
     public int resultsCullingMask = Layers.Everything;
     public int buyCullingMask = Layers.Everything;
+    private readonly HandlerList<StateChangedArgs> stateChangedWithArguments = new();
     private State currentState = State.Buy;
 
     public enum State
@@ -28,7 +29,12 @@ public class GameState : Behaviour
 
     public static GameState? Instance => Singleton<GameState>.Instance;
 
-    public event EventHandler<StateChangedArgs>? StateChangedWithArguments;
+    /// <summary>Every coin joins this for its short life, so it is a list that joins and leaves without allocating.</summary>
+    public event EventHandler<StateChangedArgs>? StateChangedWithArguments
+    {
+        add => stateChangedWithArguments.Add(value);
+        remove => stateChangedWithArguments.Remove(value);
+    }
 
     public event EventHandler? StateChanged;
 
@@ -118,7 +124,7 @@ public class GameState : Behaviour
 
     protected virtual void OnStateChanged(StateChangedArgs args)
     {
-        StateChangedWithArguments?.Invoke(this, args);
+        stateChangedWithArguments.Raise(this, args);
         StateChanged?.Invoke(this, args);
     }
 

@@ -50,7 +50,8 @@ public sealed class Animator : Behaviour
 {
     private const float Slack = 1e-5f;
 
-    private readonly Dictionary<AnimationClip, Binding[]> bindings = [];
+    // Made when a clip is first bound: a coin's animator, made by the hundred, mostly binds none.
+    private Dictionary<AnimationClip, Binding[]>? bindings;
 
     // The clip of the current state, bound: a state plays the same clip frame after frame.
     private AnimationClip? lastBoundClip;
@@ -614,7 +615,7 @@ public sealed class Animator : Behaviour
 
     private Binding[] BindUncached(AnimationClip clip)
     {
-        if (bindings.TryGetValue(clip, out var targets) && targets.Length == clip.tracks.Count)
+        if (bindings is not null && bindings.TryGetValue(clip, out var targets) && targets.Length == clip.tracks.Count)
         {
             return targets;
         }
@@ -639,7 +640,7 @@ public sealed class Animator : Behaviour
             }
         }
 
-        bindings[clip] = targets;
+        (bindings ??= [])[clip] = targets;
         return targets;
     }
 

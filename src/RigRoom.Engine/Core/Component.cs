@@ -197,7 +197,27 @@ public abstract class Component
         }
 
         add(publisher);
-        (subscriptions ??= []).Add(new Subscription(publisher, () => remove(publisher)));
+        Subscriptions.Add(new Subscription(publisher, () => remove(publisher)));
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="Subscribe{TPublisher}(TPublisher, Action{TPublisher}, Action{TPublisher})"/>, for a component made
+    /// by the hundred (a coin): the handler is made once and the add and remove are static, so the subscription costs one
+    /// small object instead of a handler for each way and the closures around them.
+    /// <code>Subscribe(GameState.Instance, (EventHandler&lt;StateChangedArgs&gt;)OnStateChanged, static (s, h) => s.StateChangedWithArguments += h, static (s, h) => s.StateChangedWithArguments -= h);</code>
+    /// </summary>
+    protected bool Subscribe<TPublisher, THandler>([NotNullWhen(true)] TPublisher? publisher, THandler handler, Action<TPublisher, THandler> add, Action<TPublisher, THandler> remove)
+        where TPublisher : class
+        where THandler : Delegate
+    {
+        if (publisher is null || (publisher is Component c && c.WasDestroyed) || (publisher is GameObject o && o.WasDestroyed))
+        {
+            return false;
+        }
+
+        add(publisher, handler);
+        Subscriptions.Add(new Subscription(publisher, new HandlerUndo<TPublisher, THandler>(publisher, handler, remove)));
         return true;
     }
 
@@ -205,7 +225,7 @@ public abstract class Component
     protected void Subscribe(Action add, Action remove)
     {
         add();
-        (subscriptions ??= []).Add(new Subscription(null, remove));
+        Subscriptions.Add(new Subscription(null, remove));
     }
 
     /// <summary>Undoes now every subscription of this component to <paramref name="publisher"/> (when it stops listening early).</summary>
@@ -220,12 +240,15 @@ public abstract class Component
         {
             if (ReferenceEquals(subscriptions[i].Publisher, publisher))
             {
-                var undo = subscriptions[i].Remove;
+                var undo = subscriptions[i];
                 subscriptions.RemoveAt(i);
-                undo();
+                undo.Undo();
             }
         }
     }
+
+    // Most components hold one subscription: the list grows from one.
+    private List<Subscription> Subscriptions => subscriptions ??= new(1);
 
     /// <summary>Run by the world after OnDestroy: undoes every subscription still held.</summary>
     internal void ReleaseSubscriptions()
@@ -239,12 +262,35 @@ public abstract class Component
         subscriptions = null;
         foreach (var s in all)
         {
-            s.Remove();
+            s.Undo();
         }
     }
 
     public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
 }
 
-/// <summary>One event subscription of a component: whom it listens to and how to stop.</summary>
-internal readonly record struct Subscription(object? Publisher, Action Remove);
+/// <summary>One event subscription of a component: whom it listens to and how to stop (an <see cref="Action"/> or an <see cref="ISubscriptionUndo"/>).</summary>
+internal readonly record struct Subscription(object? Publisher, object Remove)
+{
+    public void Undo()
+    {
+        if (Remove is Action call)
+        {
+            call();
+        }
+        else
+        {
+            ((ISubscriptionUndo)Remove).Undo();
+        }
+    }
+}
+
+internal interface ISubscriptionUndo
+{
+    void Undo();
+}
+
+internal sealed class HandlerUndo<TPublisher, THandler>(TPublisher publisher, THandler handler, Action<TPublisher, THandler> remove) : ISubscriptionUndo
+{
+    public void Undo() => remove(publisher, handler);
+}

@@ -138,7 +138,11 @@ public class Coin : ExtendedBehaviour, IItem
         currentHP = maxHP;
         defaultSprite = renderer1?.Sprite;
         animator = GetComponent<Animator>();
-        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
+        Subscribe(
+            GameState.Instance,
+            (EventHandler<GameState.StateChangedArgs>)OnStateChanged,
+            static (s, h) => s.StateChangedWithArguments += h,
+            static (s, h) => s.StateChangedWithArguments -= h);
     }
 
     protected override void Start()

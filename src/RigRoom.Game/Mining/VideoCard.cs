@@ -45,6 +45,7 @@ public partial class VideoCard : ExtendedBehaviour, IGenerator
     private float miningTime;
     private bool hasCoin;
     private Coin? coin;
+    private Action? removeCoin;
     private bool isEnabled;
     private bool isWorking;
 
@@ -150,7 +151,7 @@ public partial class VideoCard : ExtendedBehaviour, IGenerator
         spawned.Transform.LocalScale = System.Numerics.Vector3.One;
         coin = made;
         hasCoin = true;
-        coin.Init(RemoveCoin, MiningSave.CoinCountLevel + 1);
+        coin.Init(removeCoin ??= RemoveCoin, MiningSave.CoinCountLevel + 1);
         var args = new ItemGeneratedEventArgs(coin);
         CoinGeneratedWithArgs?.Invoke(this, args);
         CoinGenerated?.Invoke(this, args);

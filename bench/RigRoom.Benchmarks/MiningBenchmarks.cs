@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
 
 namespace RigRoom.Benchmarks;
@@ -11,8 +12,8 @@ namespace RigRoom.Benchmarks;
 /// <list type="bullet">
 /// <item><see cref="PlayedDay"/>: a day as a player plays it — a <see cref="ReactingPlayer"/> taps each coin 0.3 s after
 /// it appears — from the start of the day through the end-of-day banner and the results to the next buy phase, with
-/// the day's saves (the game has no in-memory save file: they go through the game's writer to a temporary folder;
-/// the synced write itself is timed by <see cref="SaveBenchmarks"/>). Targets: ≤ 6 ms, ≤ 100 KB.</item>
+/// the day's saves (through the game's own save file, into a folder in memory, so the disk's sync stays out: the synced
+/// write itself is timed by <see cref="SaveBenchmarks"/>). Targets: ≤ 6 ms, ≤ 100 KB.</item>
 /// <item><see cref="IdleDay"/>: one 60-second working day nobody taps (3,000 fixed steps at 50 per second, from the start
 /// to the results). Target: ≤ 3 ms.</item>
 /// <item><see cref="FixedStep"/>: one step in the middle of a long day, some cards mining and some holding their coin:
@@ -33,7 +34,7 @@ public class MiningBenchmarks
     [GlobalSetup(Target = nameof(PlayedDay))]
     public void SetupPlayedDay()
     {
-        host = FullOffice();
+        host = FullOffice(savesInMemory: true);
         player = new ReactingPlayer(host);
         for (var i = 0; i < WarmUpDays; i++)
         {
@@ -110,7 +111,7 @@ public class MiningBenchmarks
         }
     }
 
-    private static HeadlessHost FullOffice(bool skipPresentation = true)
+    private static HeadlessHost FullOffice(bool skipPresentation = true, bool savesInMemory = false)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -118,6 +119,11 @@ public class MiningBenchmarks
             AdvanceWallClock = false,
             SkipPresentation = skipPresentation,
         });
+        if (savesInMemory)
+        {
+            MemoryFileSystem.UseIn(host.World);
+        }
+
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Win32.SafeHandles;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Save.Format;
 
@@ -12,7 +11,8 @@ namespace RigRoom.Game.Save;
 /// before that, .3 the oldest (see <see cref="BackupPath"/>). A file that could not be used is renamed aside as soon
 /// as a load finds it (or, if it cannot be moved then, before anything is saved over it), so a damaged save is never
 /// silently lost and never read again at the next start; the load then takes the newest backup that can be used, and
-/// only when none can does a new game follow. Main thread only.
+/// only when none can does a new game follow. Everything goes through one <see cref="ISaveFileSystem"/>: the disk, or a
+/// folder in memory for a measurement. Main thread only.
 /// </summary>
 public sealed class SaveFile
 {
@@ -24,6 +24,7 @@ public sealed class SaveFile
     public const int BackupCount = 3;
 
     private readonly ILog log;
+    private readonly ISaveFileSystem files;
     private readonly SaveInfoWriter writer = new();
     private readonly HashSet<string> triedBackups = [];
     private byte[] previousSave = [];
@@ -33,10 +34,17 @@ public sealed class SaveFile
     private string? source;
 
     public SaveFile(string dataFolder, ILog log)
+        : this(dataFolder, log, DiskFileSystem.Instance)
+    {
+    }
+
+    internal SaveFile(string dataFolder, ILog log, ISaveFileSystem files)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(files);
         this.log = log;
+        this.files = files;
         Folder = System.IO.Path.Combine(dataFolder, FolderName);
         Path = System.IO.Path.Combine(Folder, FileName);
     }
@@ -45,11 +53,11 @@ public sealed class SaveFile
 
     public string Path { get; }
 
-    public bool Exists => File.Exists(Path);
+    public bool Exists => files.FileExists(Path);
 
     /// <summary>The backups there are, the newest first.</summary>
     public IReadOnlyList<string> Backups =>
-        Enumerable.Range(1, BackupCount).Select(BackupPath).Where(backup => FileKinds.Of(backup) != FileKind.Missing).ToList();
+        Enumerable.Range(1, BackupCount).Select(BackupPath).Where(backup => files.KindOf(backup) != FileKind.Missing).ToList();
 
     /// <summary>
     /// Where a backup generation lies: 1 is the save before the current one, <see cref="BackupCount"/> the oldest kept.
@@ -73,7 +81,7 @@ public sealed class SaveFile
         ArgumentNullException.ThrowIfNull(upgradesPrices);
         triedBackups.Clear();
         source = null;
-        if (FileKinds.Of(Path) == FileKind.Missing)
+        if (files.KindOf(Path) == FileKind.Missing)
         {
             return SaveLoadResult.Missing();
         }
@@ -120,7 +128,7 @@ public sealed class SaveFile
         var temporary = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
+            files.CreateDirectory(Folder);
             var bytes = writer.Serialize(saveInfo);
             if (keepAsideBeforeSave && EntryExists(Path))
             {
@@ -132,7 +140,7 @@ public sealed class SaveFile
             KeepBackup();
 
             // A rename replaces the entry at the save's name, never what a link there points to.
-            File.Move(temporary, Path, overwrite: true);
+            files.Move(temporary, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveWriteException)
@@ -149,7 +157,7 @@ public sealed class SaveFile
     /// </summary>
     public bool Delete()
     {
-        if (!File.Exists(Path) && !Directory.Exists(Path))
+        if (!files.FileExists(Path) && !files.DirectoryExists(Path))
         {
             log.Info("Save file not found.");
             DeleteBackups();
@@ -158,11 +166,11 @@ public sealed class SaveFile
 
         try
         {
-            File.Delete(Path);
+            files.Delete(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var reason = Directory.Exists(Path) ? "a folder is in its place" : OneLine.Of(e.Message);
+            var reason = files.DirectoryExists(Path) ? "a folder is in its place" : OneLine.Of(e.Message);
             log.Error($"Couldn't delete save file {Path}: {reason}", e.StackTrace ?? "");
             return false;
         }
@@ -185,7 +193,7 @@ public sealed class SaveFile
         SaveInfo saveInfo;
         try
         {
-            saveInfo = SaveInfoReader.ReadFile(path);
+            saveInfo = files.Read(path);
         }
         catch (Exception e)
         {
@@ -235,7 +243,7 @@ public sealed class SaveFile
         for (var generation = 1; generation <= BackupCount; generation++)
         {
             var backup = BackupPath(generation);
-            if (!triedBackups.Add(backup) || FileKinds.Of(backup) == FileKind.Missing)
+            if (!triedBackups.Add(backup) || files.KindOf(backup) == FileKind.Missing)
             {
                 continue;
             }
@@ -252,7 +260,7 @@ public sealed class SaveFile
             {
                 try
                 {
-                    File.Move(backup, Path);
+                    files.Move(backup, Path, overwrite: false);
                     source = Path;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -275,7 +283,7 @@ public sealed class SaveFile
     /// </summary>
     private void KeepBackup()
     {
-        if (FileKinds.Of(Path) != FileKind.Regular)
+        if (files.KindOf(Path) != FileKind.Regular)
         {
             return;
         }
@@ -284,7 +292,8 @@ public sealed class SaveFile
         var temporary = newest + ".tmp";
         try
         {
-            var length = ReadPrevious();
+            // The file about to be replaced, into a buffer kept from save to save; 0 for one too long to be a save.
+            var length = files.ReadInto(Path, SaveLimits.MaxFileLength, ref previousSave);
             if (length == 0)
             {
                 return;
@@ -293,14 +302,14 @@ public sealed class SaveFile
             for (var generation = BackupCount; generation > 1; generation--)
             {
                 var older = BackupPath(generation - 1);
-                if (File.Exists(older) || new FileInfo(older).LinkTarget is not null)
+                if (files.FileExists(older) || files.IsLink(older))
                 {
-                    File.Move(older, BackupPath(generation), overwrite: true);
+                    files.Move(older, BackupPath(generation), overwrite: true);
                 }
             }
 
             WriteNew(temporary, previousSave.AsSpan(0, length), flushToDisk: false);
-            File.Move(temporary, newest, overwrite: true);
+            files.Move(temporary, newest, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -309,43 +318,13 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>The file about to be replaced, read into a buffer kept from save to save; 0 for one too long to be a save.</summary>
-    private int ReadPrevious()
-    {
-        using var handle = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var length = RandomAccess.GetLength(handle);
-        if (length > SaveLimits.MaxFileLength)
-        {
-            return 0;
-        }
-
-        if (previousSave.Length < length)
-        {
-            previousSave = new byte[length];
-        }
-
-        var read = 0;
-        while (read < length)
-        {
-            var count = RandomAccess.Read(handle, previousSave.AsSpan(read, (int)length - read), read);
-            if (count == 0)
-            {
-                break;
-            }
-
-            read += count;
-        }
-
-        return read;
-    }
-
     private void DeleteBackups()
     {
         foreach (var backup in Backups)
         {
             try
             {
-                File.Delete(backup);
+                files.Delete(backup);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -391,18 +370,18 @@ public sealed class SaveFile
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var aside = path + DamagedSuffix + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        for (var n = 2; EntryExists(aside); n++)
         {
             aside = path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (Directory.Exists(path))
+        if (files.DirectoryExists(path))
         {
-            Directory.Move(path, aside);
+            files.MoveDirectory(path, aside);
         }
         else
         {
-            File.Move(path, aside);
+            files.Move(path, aside, overwrite: false);
         }
 
         log.Warning(path == Path ? $"The save file could not be used and was kept as {aside}." : $"The backup {path} was kept as {aside}.");
@@ -415,40 +394,28 @@ public sealed class SaveFile
     /// into a file elsewhere. Something already at the name (a crash's leftover, a link) is removed as an entry, which
     /// for a link removes the link and not its target, and the create is tried once more; a second failure is thrown.
     /// </summary>
-    private static void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    private void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
-        SafeFileHandle file;
         try
         {
-            file = CreateNew(path);
+            files.WriteNew(path, bytes, flushToDisk);
         }
-        catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+        catch (NameTakenException)
         {
-            File.Delete(path);
-            file = CreateNew(path);
-        }
-
-        using (file)
-        {
-            RandomAccess.Write(file, bytes, 0);
-            if (flushToDisk)
-            {
-                RandomAccess.FlushToDisk(file);
-            }
+            files.Delete(path);
+            files.WriteNew(path, bytes, flushToDisk);
         }
     }
 
-    private static SafeFileHandle CreateNew(string path) => File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    private bool EntryExists(string path) => files.FileExists(path) || files.DirectoryExists(path);
 
-    private static bool EntryExists(string path) => File.Exists(path) || Directory.Exists(path);
-
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path))
+            if (files.FileExists(path))
             {
-                File.Delete(path);
+                files.Delete(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

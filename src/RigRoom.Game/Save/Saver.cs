@@ -149,8 +149,8 @@ public sealed class Saver : Behaviour
 
     public void DeleteSaveFile() => File.Delete();
 
-    /// <summary>The save file in this world's data folder, made when first needed.</summary>
-    private SaveFile File => file ??= new SaveFile(World.Application.DataPath, Log);
+    /// <summary>The save file in this world's data folder (on disk, or in the memory folder the world was given), made when first needed.</summary>
+    private SaveFile File => file ??= new SaveFile(World.Application.DataPath, Log, MemoryFileSystem.Of(World));
 
     protected override void Start()
     {

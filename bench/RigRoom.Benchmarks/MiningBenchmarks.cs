@@ -10,14 +10,14 @@ namespace RigRoom.Benchmarks;
 /// <summary>
 /// The real office on the headless host with every card slot owned (20 cards).
 /// <list type="bullet">
-/// <item><see cref="PlayedDay"/>: a day as a player plays it — a <see cref="ReactingPlayer"/> taps each coin 0.3 s after
-/// it appears — from the start of the day through the end-of-day banner and the results to the next buy phase, with
+/// <item><see cref="PlayedDay"/>: a day as a player plays it — a <see cref="ReactingPlayer"/> taps each coin, mouse and
+/// fire 0.3 s after it appears (the full office draws the harshest waves) — from the start of the day through the end-of-day banner and the results to the next buy phase, with
 /// the day's saves (through the game's own save file, into a folder in memory, so the disk's sync stays out: the synced
 /// write itself is timed by <see cref="SaveBenchmarks"/>). Targets: ≤ 6 ms, ≤ 100 KB.</item>
 /// <item><see cref="IdleDay"/>: one 60-second working day nobody taps (3,000 fixed steps at 50 per second, from the start
 /// to the results). Target: ≤ 3 ms.</item>
-/// <item><see cref="FixedStep"/>: one step in the middle of a long day, some cards mining and some holding their coin:
-/// the steady state, which allocates nothing.</item>
+/// <item><see cref="FixedStep"/>: one step in the middle of a long day, some cards mining and some holding their coin,
+/// with no mice sent: the steady state, which allocates nothing.</item>
 /// </list>
 /// These run as the simulator does, with presentation skipped: nothing would see it. <see cref="IdleDayShown"/> is the
 /// idle day with presentation kept, the engine's share of a day in the window (drawing aside).
@@ -53,6 +53,9 @@ public class MiningBenchmarks
     {
         host = FullOffice();
         Game.Core.Timer.Instance!.MaximumDayDuration = 1e9f;
+
+        // The cards' own step: a day this long would otherwise fill with mice until every card is broken.
+        Game.Threats.MiceSpawner.Instance!.enabled = false;
         GameState.Instance!.SetGameState();
 
         // Some cards hold their coin, others are still mining: both kinds of step are in the mix.

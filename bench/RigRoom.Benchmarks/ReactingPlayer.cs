@@ -3,13 +3,15 @@ using RigRoom.Engine.Hosting;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Results;
 
 namespace RigRoom.Benchmarks;
 
 /// <summary>
 /// A player with one finger and human reflexes: a coin is tapped <see cref="ReactionTime"/> after it appears, a broken
-/// card as long after it breaks, and no two taps come closer than <see cref="TapInterval"/>. After the day it skips
+/// card as long after it breaks, a mouse or a fire as long after it came (again and again until it is gone: a big mouse
+/// takes three taps), and no two taps come closer than <see cref="TapInterval"/>. After the day it skips
 /// the end-of-day banner and goes on to the next day (or replays a day without a star). Taps go through the window's
 /// input as a click between two frames; the player itself allocates nothing, so what a day costs is the game's.
 /// </summary>
@@ -22,6 +24,9 @@ public sealed class ReactingPlayer(HeadlessHost host)
     private static readonly Vector2 BareFloor = new(-7f, -3.6f);
 
     private readonly Dictionary<VideoCard, Sighting> sightings = [];
+    private readonly Dictionary<VideoCard, double> fires = [];
+    private readonly List<Sighting> mice = new(64);
+    private MiceSpawner? followed;
     private double nextTapAt;
     private double bannerSeenAt = -1;
 
@@ -85,6 +90,38 @@ public sealed class ReactingPlayer(HeadlessHost host)
         var now = Now;
         Vector3? target = null;
         var oldest = double.MaxValue;
+        Follow();
+        for (var i = mice.Count - 1; i >= 0; i--)
+        {
+            var mouse = (Mouse)mice[i].Thing;
+            if (mouse.WasDestroyed || mouse.IsScared)
+            {
+                mice.RemoveAt(i);
+            }
+            else if (now - mice[i].At >= ReactionTime && mice[i].At < oldest)
+            {
+                oldest = mice[i].At;
+                target = mouse.Transform.Position;
+            }
+        }
+
+        foreach (var card in manager.ActiveVideoCards)
+        {
+            if (!card.IsOnFire)
+            {
+                fires.Remove(card);
+            }
+            else if (!fires.TryGetValue(card, out var lit))
+            {
+                fires[card] = now;
+            }
+            else if (now - lit >= ReactionTime && lit < oldest)
+            {
+                oldest = lit;
+                target = card.Transform.Position;
+            }
+        }
+
         foreach (var card in manager.ActiveVideoCards)
         {
             object? thing = card.Coin is { IsCollected: false } coin ? coin
@@ -116,9 +153,36 @@ public sealed class ReactingPlayer(HeadlessHost host)
         }
     }
 
+    /// <summary>Hears of every mouse the spawner sends; a replayed day brings a new spawner.</summary>
+    private void Follow()
+    {
+        var spawner = MiceSpawner.Instance;
+        if (spawner == followed)
+        {
+            return;
+        }
+
+        mice.Clear();
+        followed = spawner;
+        if (spawner is not null)
+        {
+            spawner.MobGeneratedWithArgs += OnMouse;
+        }
+    }
+
+    private void OnMouse(object? sender, ItemGeneratedEventArgs e)
+    {
+        if (e.Item is Mouse mouse)
+        {
+            mice.Add(new Sighting(mouse, Now));
+        }
+    }
+
     private void FinishDay(GameState state)
     {
         sightings.Clear();
+        fires.Clear();
+        mice.Clear();
         var now = Now;
         if (Game.Core.Timer.Instance is { isEndOfTheDayAnimation: true })
         {

@@ -11,8 +11,12 @@ public sealed record SlotData(int Id, bool Owned, Price? Price);
 /// <summary>One shelf: its number, its height in the art (pixels, y down) and its slots in slot order.</summary>
 public sealed record ShelfData(int Number, float Y, List<SlotData> Slots);
 
-/// <summary>Where the rack stands (art pixels, y down), where its slots sit on a shelf and what its shelves hold.</summary>
-public sealed record StandLayout(float X, float Y, List<float> SlotX, List<ShelfData> Shelves);
+/// <summary>Where the rack stands (art pixels, y down), where its slots sit on a shelf and what its shelves hold;
+/// <see cref="ClimbOffset"/>: how far left and right of a card's centre (pixels) mice and the cat climb to it.</summary>
+public sealed record StandLayout(float X, float Y, List<float> SlotX, List<ShelfData> Shelves, float ClimbOffset = StandLayout.DefaultClimbOffset)
+{
+    public const float DefaultClimbOffset = 115;
+}
 
 /// <summary>The tuning of the three coin kinds: detached coins whose fields every copy of the kind's template takes.</summary>
 public sealed record CoinKinds(Coin Coin, StoneCoin Stone, SuperCoin Super);
@@ -154,7 +158,8 @@ public sealed class MiningData
         }
 
         var shelves = ReadShelves(data, slotX.Count);
-        return new StandLayout(data.Float("stand.x", 935, 0, 1920), data.Float("stand.y", 465, 0, 1080), slotX, shelves);
+        return new StandLayout(data.Float("stand.x", 935, 0, 1920), data.Float("stand.y", 465, 0, 1080), slotX, shelves,
+            data.Float("stand.climbOffset", StandLayout.DefaultClimbOffset, 0, 500));
     }
 
     private static List<ShelfData> ReadShelves(SceneData data, int slotCount)

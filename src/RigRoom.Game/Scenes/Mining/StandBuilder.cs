@@ -113,7 +113,7 @@ public static class StandBuilder
         for (var i = 0; i < shelfData.Slots.Count; i++)
         {
             var slot = shelfData.Slots[i];
-            var card = BuildCard(world, slots, slot, Layout.At(layout.SlotX[i], shelfData.Y - SlotAboveShelf, 1), parts);
+            var card = BuildCard(world, slots, slot, Layout.At(layout.SlotX[i], shelfData.Y - SlotAboveShelf, 1), parts, layout.ClimbOffset / Layout.PixelsPerUnit);
             shelfCards.Add(card);
             cards.Add(card);
         }
@@ -133,7 +133,7 @@ public static class StandBuilder
         return shelf;
     }
 
-    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardParts parts)
+    private static VideoCard BuildCard(World world, GameObject slots, SlotData slot, Vector3 position, CardParts parts, float climbOffset)
     {
         var o = world.CreateObject("Card " + slot.Id, slots.Transform);
         o.Transform.Position = position;
@@ -162,8 +162,8 @@ public static class StandBuilder
         var outOfEnergy = BuildOutOfEnergySign(world, o, parts.OutOfEnergy, parts.Sign);
 
         var centre = Waypoint(world, o, "Target", 0);
-        var left = Waypoint(world, o, "Left", -1.15f);
-        var right = Waypoint(world, o, "Right", 1.15f);
+        var left = Waypoint(world, o, "Left", -climbOffset);
+        var right = Waypoint(world, o, "Right", climbOffset);
         var target = new TargetWithTwoWaypoints
         {
             target = centre,

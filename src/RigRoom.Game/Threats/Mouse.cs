@@ -82,7 +82,12 @@ public sealed class Mouse : Enemy
         }
 
         ForgetTarget();
-        mouseMovementController?.MoveToStart();
+
+        // Scared again on the way home (the day ends, another tap): it keeps going rather than turning back.
+        if (mouseMovementController is { IsMovingToStart: false })
+        {
+            mouseMovementController.MoveToStart();
+        }
     }
 
     public void SelectNewTarget()

@@ -37,6 +37,8 @@ internal sealed class ThreatsFixture : IDisposable
     }
     """;
 
+    private const string QuietSets = """[ { "name": "Quiet", "probabilityDifficulty": [ { "probability": 1, "difficulty": 0 } ] } ]""";
+
     public ThreatsFixture(string threatsJson = QuietJson, ulong seed = 1)
     {
         ThreatsJson = threatsJson;
@@ -52,6 +54,9 @@ internal sealed class ThreatsFixture : IDisposable
     }
 
     public MiningFixture Mining { get; }
+
+    /// <summary>The quiet data with these spawn sets (a JSON list) instead of its own.</summary>
+    public static string WithSpawnSets(string sets) => QuietJson.Replace(QuietSets, sets, StringComparison.Ordinal);
 
     public string ThreatsJson { get; set; }
 

@@ -246,20 +246,14 @@ public sealed class MovementTests : IDisposable
         scene.Mover.MoveTo(right, Axis.X, 0);
         scene.Advance(20);
 
-        // The fewest bytes over up to five rounds: the runtime's own one-off work as it tiers the code up lands in one
-        // at most.
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 5 && fewest > 0; round++)
+        var fewest = Allocations.Fewest(() =>
         {
             scene.Events.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 100; i++)
             {
                 scene.Mover.Advance();
             }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, fewest);
         Assert.Contains("Left", scene.Events);

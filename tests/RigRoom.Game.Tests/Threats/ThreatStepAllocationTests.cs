@@ -41,24 +41,6 @@ public sealed class ThreatStepAllocationTests
         Assert.True(mice[0].IsDestroyingTarget);
         Assert.False(mice[1].IsDestroyingTarget);
 
-        Assert.Equal(0, SteadyAllocation(() => host.RunFrame()));
-    }
-
-    /// <summary>The fewest bytes over 100 frames in up to five runs: one-off runtime work shows in one run at most.</summary>
-    private static long SteadyAllocation(Action frame)
-    {
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 5 && fewest > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 100; i++)
-            {
-                frame();
-            }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        return fewest;
+        Assert.Equal(0, Allocations.Fewest(() => host.RunFrames(100)));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Scenes.Mining;
+using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.UI.Presentation;
 
@@ -72,15 +73,8 @@ public sealed class EffectPoolTests
         PlayAll();
         PlayAll();
 
-        // The fewest bytes over up to five rounds: a pool that builds copies allocates in every round, while the
-        // runtime's own one-off work as it tiers the code up (timed by a background timer) lands in one at most.
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 5 && fewest > 0; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            PlayAll();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        // A pool that builds copies allocates in every round.
+        var fewest = Allocations.Fewest(PlayAll);
 
         Assert.Equal(0, fewest);
         Assert.Equal(2, scene.Pool!.IdleCount(MiningArt.CoinPopTemplate));

@@ -1,0 +1,48 @@
+using RigRoom.Game.Development;
+
+namespace RigRoom.Game.Tests.Threats;
+
+/// <summary>The mice of the real office, played by the greedy bot over a few days with the same seed.</summary>
+public sealed class OfficeThreatsTests : IDisposable
+{
+    private const int Days = 5;
+
+    private readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        foreach (var folder in folders)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private List<DayReport> Play(bool tapEnemies)
+    {
+        var simulator = new DaySimulator(new SimulationOptions { Days = Days, Seed = 1, TapEnemies = tapEnemies });
+        folders.Add(simulator.DataFolder);
+        var days = new List<DayReport>();
+        Assert.True(simulator.Run(days.Add), simulator.Failure);
+        Assert.Equal(Days, days.Count);
+        return days;
+    }
+
+    [Fact]
+    public void A_player_who_leaves_the_mice_be_loses_more_cards_to_them_and_drives_fewer_off()
+    {
+        var left = Play(tapEnemies: false);
+        var tapped = Play(tapEnemies: true);
+
+        Assert.True(left.Sum(d => d.Enemies) > 0 && tapped.Sum(d => d.Enemies) > 0, "no mouse came");
+        Assert.True(left.Sum(d => d.Broken) > tapped.Sum(d => d.Broken), $"broken: {left.Sum(d => d.Broken)} left be, {tapped.Sum(d => d.Broken)} tapped");
+        Assert.True(left.Sum(d => d.EnemiesDefeated) < tapped.Sum(d => d.EnemiesDefeated),
+            $"driven off: {left.Sum(d => d.EnemiesDefeated)} left be, {tapped.Sum(d => d.EnemiesDefeated)} tapped");
+        Assert.All(tapped, d => Assert.InRange(d.EnemiesDefeated, 0, d.Enemies));
+    }
+}

@@ -1,19 +1,19 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
-using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Office;
 
 /// <summary>
-/// The air conditioner, as far as fires go: it lights a fire on a card (a given one, or a random fit one), and a
-/// spreading fire lights the next one through it.
+/// The summer air conditioner. Broken during the day in its season, it sets a fit card on fire at once and another
+/// every <see cref="fireSpawnDelay"/> until it is repaired or the day ends; a spreading fire lights the next card
+/// through it too.
 /// </summary>
 [Singleton]
-public class Conditioner : ExtendedBehaviour
+public sealed class Conditioner : RegularlyDisablingEquipment
 {
-    public const string SpawnFireAtRandomMethod = nameof(SpawnFireAtRandom);
+    public const string SpawnFireAtRandomMethod = "SpawnFireAtRandom";
 
     public float fireSpawnDelay = 5;
 
@@ -22,7 +22,30 @@ public class Conditioner : ExtendedBehaviour
 
     public static Conditioner? Instance => Singleton<Conditioner>.Instance;
 
-    public void SpawnFireAtRandom() => SpawnFire(null);
+    public override void OnEnabled()
+    {
+        base.OnEnabled();
+        CancelTimeScaledInvoke(SpawnFireAtRandomMethod);
+        enabled = true;
+    }
+
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (IsDayRunning && IsInSeason)
+        {
+            TimeScaledInvokeRepeating(SpawnFireAtRandomMethod, 0, fireSpawnDelay);
+        }
+    }
+
+    /// <summary>The step "SpawnFireAtRandom": a fire on a random fit card, during the day only.</summary>
+    public void SpawnFireAtRandom()
+    {
+        if (IsDayRunning)
+        {
+            SpawnFire(null);
+        }
+    }
 
     /// <summary>Sets <paramref name="card"/> (or a random shown card neither burning nor broken) on fire.</summary>
     public Fire? SpawnFire(VideoCard? card)

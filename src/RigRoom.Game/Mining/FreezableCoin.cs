@@ -1,4 +1,6 @@
+using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.Office;
 
 namespace RigRoom.Game.Mining;
 
@@ -10,8 +12,8 @@ public sealed class FreezableCoin : Coin
     public Sprite? iceSprite;
     public bool isFrozen;
 
-    /// <summary>The office freezes only through its heater, which the office does not have yet.</summary>
-    private static bool IsFreezing => false;
+    /// <summary>The office freezes while its heater is broken during a winter day.</summary>
+    private static bool IsFreezing => Heater.Instance.Exists() && Heater.Instance.IsFreezing;
 
     public void Freeze()
     {

@@ -153,12 +153,13 @@ internal sealed class ThreatsFixture : IDisposable
 
     /// <summary>
     /// Runs frame by frame until <paramref name="done"/> (or the cap) and gives the legs <paramref name="walker"/> moved
-    /// along: the axis and where the leg ended, a leg per run of steps along one axis. A step along both axes fails.
+    /// along: the axis and where the leg ended, a leg per run of steps one way along one axis. A step along both axes fails.
     /// </summary>
     public List<(char Axis, float To)> Legs(Component walker, Func<bool> done, int maxFrames = 3_000)
     {
         var legs = new List<(char Axis, float To)>();
         var last = walker.Transform.Position;
+        var direction = 0;
         for (var frame = 0; frame < maxFrames && !done(); frame++)
         {
             Host.RunFrame();
@@ -179,7 +180,8 @@ internal sealed class ThreatsFixture : IDisposable
             }
 
             var leg = alongX ? ('x', now.X) : ('y', now.Y);
-            if (legs.Count > 0 && legs[^1].Axis == leg.Item1)
+            var sign = MathF.Sign(alongX ? step.X : step.Y);
+            if (legs.Count > 0 && legs[^1].Axis == leg.Item1 && sign == direction)
             {
                 legs[^1] = leg;
             }
@@ -187,6 +189,8 @@ internal sealed class ThreatsFixture : IDisposable
             {
                 legs.Add(leg);
             }
+
+            direction = sign;
         }
 
         return legs;

@@ -184,6 +184,26 @@ public sealed class MouseTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_tapped_on_its_last_stretch_home_keeps_going_to_the_hole()
+    {
+        scene.Start();
+        scene.StartDay();
+        var mouse = scene.SendMouseTo(scene.Card(1));
+        Assert.True(scene.RunUntilGnawing(mouse));
+        scene.EndDay();
+        var start = scene.Spawner.startMouseWaypoints!.right!.Position;
+        Assert.True(scene.Host.RunUntil(() => mouse.Transform.Position.X < start.X - 1, 1_000));
+
+        scene.Tap(mouse);
+        Assert.True(mouse.starsObject!.ActiveSelf);
+
+        var legs = scene.Legs(mouse, () => mouse.WasDestroyed);
+        Assert.Equal(ThreatsFixture.Rounded([('x', scene.Spawner.spawnPoint!.Position.X)]), ThreatsFixture.Rounded(legs));
+        Assert.True(mouse.WasDestroyed);
+        Assert.Equal(["spawned", "scared in time"], scene.Heard);
+    }
+
+    [Fact]
     public void The_end_of_the_day_while_a_mouse_gnaws_cancels_its_bite_and_the_card_survives()
     {
         scene.Start();

@@ -3,9 +3,9 @@ using System.Text;
 using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Office;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
-using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Development;
 
@@ -22,6 +22,9 @@ public sealed record SimulationOptions
     /// <summary>"greedy" plays every day; "idle" only starts and continues days.</summary>
     public string Bot { get; init; } = "greedy";
 
+    /// <summary>A season to play in: the run first moves the calendar on to the next day of it (none: the save's own day).</summary>
+    public SeasonController.Season? Season { get; init; }
+
     /// <summary>Whether the greedy bot taps mice and fires (off: it leaves them be and tends only coins and cards).</summary>
     public bool TapEnemies { get; init; } = true;
 
@@ -36,8 +39,12 @@ public sealed record SimulationOptions
 public sealed record DayReport(
     int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Enemies = 0, int EnemiesDefeated = 0, int Stars = 0, bool Replayed = false)
 {
+    public int FrozenCoins { get; init; }
+
+    public int EquipmentBroken { get; init; }
+
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -56,9 +63,8 @@ public sealed class DaySimulator
     private const string SaveFailedPrefix = "Couldn't write save file";
 
     private readonly SimulationOptions options;
+    private readonly DayFigures figures = new();
     private int collectedToday;
-    private int enemiesToday;
-    private int enemiesDefeatedToday;
     private string? saveFailure;
 
     public DaySimulator(SimulationOptions options)
@@ -91,10 +97,10 @@ public sealed class DaySimulator
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();
-
-        // Enemies as the day's results count them: every one that came, and those driven off before they did harm.
-        Enemy.AnyEnemySpawned += (_, _) => enemiesToday++;
-        Enemy.AnyEnemyScared += (_, e) => enemiesDefeatedToday += e.IsScaredInTime ? 1 : 0;
+        if (options.Season is { } season)
+        {
+            MoveToSeason(season);
+        }
 
         var bot = options.Bot == "greedy" ? new GreedyBot(host, options.Seed, options.TapEnemies) : null;
         Profile? followed = null;
@@ -114,6 +120,7 @@ public sealed class DaySimulator
                 watched = saver;
             }
 
+            figures.Follow(host.World);
             var day = Core.Calendar.Instance?.Day ?? 1;
             var outcome = RunDay(host, bot);
             if (saveFailure is { } failed)
@@ -127,11 +134,24 @@ public sealed class DaySimulator
             }
 
             report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed });
-            collectedToday = enemiesToday = enemiesDefeatedToday = 0;
+            collectedToday = 0;
+            figures.Reset();
             finished++;
         }
 
         return true;
+    }
+
+    /// <summary>The first day, from today on, that falls in <paramref name="season"/>.</summary>
+    public static int FirstDayOf(SeasonController.Season season, int today, int daysInSeason)
+    {
+        var day = Math.Max(1, today);
+        for (var i = 0; i < 4 * Math.Max(1, daysInSeason) && Core.Calendar.SeasonOf(day, daysInSeason) != season; i++)
+        {
+            day++;
+        }
+
+        return day;
     }
 
     public static string Describe(IEnumerable<DayReport> days)
@@ -143,6 +163,15 @@ public sealed class DaySimulator
         }
 
         return text.ToString();
+    }
+
+    /// <summary>Moves the calendar of a run that starts between days on to the season asked for.</summary>
+    private static void MoveToSeason(SeasonController.Season season)
+    {
+        if (Core.Calendar.Instance is { } calendar)
+        {
+            calendar.Day = FirstDayOf(season, calendar.Day, calendar.daysInSeason);
+        }
     }
 
     /// <summary>The saver's own line about the write that failed, or a plain one when the log has none.</summary>
@@ -248,6 +277,10 @@ public sealed class DaySimulator
 
         var profile = Profile.Instance;
         return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday,
-            enemiesToday, enemiesDefeatedToday);
+            figures.Enemies, figures.EnemiesDefeated)
+        {
+            FrozenCoins = figures.FrozenCoins,
+            EquipmentBroken = figures.EquipmentBroken,
+        };
     }
 }

@@ -4,6 +4,7 @@ using RigRoom.Engine.Hosting;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Office;
 using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Windows;
 
@@ -12,8 +13,8 @@ namespace RigRoom.Game.Development;
 /// <summary>
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice and fires it taps as a person would, a moment after they appear (a
-/// reaction time drawn from the seed), so a wave can still break a card. It plays through the same taps and buttons a
+/// a star it replays, as a player must. Mice, fires and the seasonal equipment's warnings it taps as a person would,
+/// a moment after they appear (a reaction time drawn from the seed), so a wave can still break a card. It plays through the same taps and buttons a
 /// player uses.
 /// </summary>
 public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemies = true)
@@ -28,6 +29,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly Random reactions = new(unchecked((int)seed ^ 0x5EED));
     private readonly List<(Mouse Mouse, float Due)> mice = [];
     private readonly Dictionary<VideoCard, float> fires = [];
+    private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
     private MiceSpawner? followed;
 
     /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
@@ -137,6 +139,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             }
         }
 
+        if ((Due(Heater.Instance, now) ?? Due(Conditioner.Instance, now)) is { } repair)
+        {
+            return repair;
+        }
+
         if (VideoCardsManager.Instance is not { } manager)
         {
             return null;
@@ -161,6 +168,32 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         return null;
     }
 
+    /// <summary>
+    /// Seasonal equipment to tap: from the moment its warning shows (or it broke) plus a reaction time, while it is in
+    /// season; the tap repairs it.
+    /// </summary>
+    private Vector3? Due(RegularlyDisablingEquipment? equipment, float now)
+    {
+        if (equipment is null)
+        {
+            return null;
+        }
+
+        if (!equipment.IsInSeason || equipment.regularlyDisablingItem is not { HasWarning: true })
+        {
+            warnings.Remove(equipment);
+            return null;
+        }
+
+        if (!warnings.TryGetValue(equipment, out var due))
+        {
+            warnings[equipment] = now + Reaction();
+            return null;
+        }
+
+        return due <= now ? equipment.Transform.Position : null;
+    }
+
     /// <summary>Watches the mice spawner of the scene now running (a replay builds a new one).</summary>
     private void Follow()
     {
@@ -172,6 +205,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
         mice.Clear();
         fires.Clear();
+        warnings.Clear();
         followed = spawner;
         if (spawner is not null)
         {

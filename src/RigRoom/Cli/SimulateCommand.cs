@@ -1,11 +1,12 @@
 using System.CommandLine;
 using RigRoom.Game.Development;
+using RigRoom.Game.Office;
 using RigRoom.Platform;
 
 namespace RigRoom.Cli;
 
 /// <summary>
-/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy]</c>: plays whole days of the office
+/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy] [--season winter]</c>: plays whole days of the office
 /// headless and prints one JSON object per finished day. The save is written as the game writes it, so a second
 /// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder. Exits 0
 /// when every day was played and saved, 1 when a day hung or a save could not be written (the reason on standard
@@ -20,7 +21,9 @@ public static class SimulateCommand
         var dataDir = new Option<string>("--data-dir") { Description = "Folder of the save file (default: a fresh temporary folder)", HelpName = "DIR" };
         var bot = new Option<string>("--bot") { Description = "Who plays: greedy (taps, repairs, buys) or idle", HelpName = "BOT", DefaultValueFactory = _ => "greedy" };
         var verbose = new Option<bool>("--log") { Description = "Echo the game's log to standard error" };
+        var season = new Option<string>("--season") { Description = "Play in a season: the calendar first moves on to its next day (autumn, winter, spring or summer)", HelpName = "SEASON" };
         bot.AcceptOnlyFromAmong(DaySimulator.Bots);
+        season.AcceptOnlyFromAmong("autumn", "winter", "spring", "summer");
         RigRoomCommandLine.RequireFolder(dataDir);
         days.Validators.Add(result =>
         {
@@ -35,6 +38,7 @@ public static class SimulateCommand
         command.Options.Add(seed);
         command.Options.Add(dataDir);
         command.Options.Add(bot);
+        command.Options.Add(season);
         command.Options.Add(verbose);
         command.SetAction(parse =>
         {
@@ -46,6 +50,7 @@ public static class SimulateCommand
                 Seed = parse.GetValue(seed),
                 DataFolder = folder is null ? null : Path.GetFullPath(folder),
                 Bot = parse.GetValue(bot) ?? "greedy",
+                Season = parse.GetValue(season) is { } name ? Enum.Parse<SeasonController.Season>(name, ignoreCase: true) : null,
             });
             if (!DataFolderLock.TryAcquire(simulator.DataFolder, "simulate", out var folderLock, out var problem))
             {

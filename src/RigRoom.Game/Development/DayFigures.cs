@@ -1,0 +1,58 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
+using RigRoom.Game.Mining;
+using RigRoom.Game.Office;
+using RigRoom.Game.Threats;
+
+namespace RigRoom.Game.Development;
+
+/// <summary>
+/// What the simulator counts of a day beyond the save: the enemies that came and those driven off in time (as the
+/// results count them), the coins made frozen, the breakdowns of the seasonal equipment. It follows the scene that
+/// is running: a replay builds a new one, and <see cref="Follow"/> hooks onto it.
+/// </summary>
+internal sealed class DayFigures
+{
+    private GameState? followed;
+
+    public DayFigures()
+    {
+        Enemy.AnyEnemySpawned += (_, _) => Enemies++;
+        Enemy.AnyEnemyScared += (_, e) => EnemiesDefeated += e.IsScaredInTime ? 1 : 0;
+    }
+
+    public int Enemies { get; private set; }
+
+    public int EnemiesDefeated { get; private set; }
+
+    public int FrozenCoins { get; private set; }
+
+    public int EquipmentBroken { get; private set; }
+
+    public void Reset() => Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = 0;
+
+    /// <summary>Hooks onto the scene now running, once per scene.</summary>
+    public void Follow(World world)
+    {
+        var state = GameState.Instance;
+        if (state is null || state == followed)
+        {
+            return;
+        }
+
+        followed = state;
+        foreach (var card in world.FindAll<VideoCard>(includeInactive: true))
+        {
+            // A coin made while the heater is down freezes as it starts.
+            card.CoinGenerated += (_, _) => FrozenCoins += Heater.Instance is { IsFreezing: true } ? 1 : 0;
+        }
+
+        foreach (var equipment in world.FindAll<RegularlyDisablingEquipment>(includeInactive: true))
+        {
+            if (equipment.regularlyDisablingItem is { } item)
+            {
+                item.Disabled += () => EquipmentBroken += state.CurrentState == GameState.State.Game ? 1 : 0;
+            }
+        }
+    }
+}

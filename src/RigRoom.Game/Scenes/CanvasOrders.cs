@@ -8,6 +8,7 @@ public static class CanvasOrders
 {
     public const int StartScreen = 0;
     public const int DayHud = 10;
+    public const int EnergyHud = 12;
     public const int WalletHud = 15;
     public const int Notices = 20;
     public const int Results = 28;

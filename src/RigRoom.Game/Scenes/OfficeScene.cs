@@ -2,6 +2,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.Scenes.Debug;
+using RigRoom.Game.Scenes.Environment;
 using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Scenes.Hud;
 using RigRoom.Game.Scenes.Mining;
@@ -30,7 +31,10 @@ public static class OfficeScene
         MiningScene.Build(world);
         ThreatsScene.Build(world);
 
-        GameFlowBuilder.AddFeatures(world, data, null);
+        // The power budget before anything that draws power wakes up and puts its share in.
+        var energy = EnergyScene.Build(world);
+
+        GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
         DayHudBuilder.Build(world, flow.GameState);
         NoticesBuilder.Build(world);
         ResultsBuilder.Build(world, flow);

@@ -92,7 +92,8 @@ public static class GameFlowBuilder
         data.Read("calendar.daysInSeason", ref calendar.daysInSeason, 1, MaxDay);
     }
 
-    public static FeaturesActivator AddFeatures(World world, SceneData data, Transform? parent)
+    /// <summary>The feature switch, with the energy controller and bar it switches on from the energy day (when the scene has them).</summary>
+    public static FeaturesActivator AddFeatures(World world, SceneData data, Transform? parent, Behaviour? energyController = null, GameObject? energyDisplay = null)
     {
         var features = world.CreateObject("Features", parent).AddComponent<FeaturesActivator>();
         data.Read("features.energyDay", ref features.energyDay, 1);
@@ -100,6 +101,8 @@ public static class GameFlowBuilder
         data.Read("features.stoneCoinDay", ref features.stoneCoinDay, 1);
         data.Read("features.superCoinDay", ref features.superCoinDay, 1);
         data.Read("features.officeDay", ref features.officeDay, 1);
+        features.energyController = energyController;
+        features.energyDisplay = energyDisplay;
         return features;
     }
 

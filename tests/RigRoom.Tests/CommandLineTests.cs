@@ -18,6 +18,7 @@ public class CommandLineTests
         { ["play", "now"], "play" },
         { ["--data-dir", ""], "--data-dir needs a folder" },
         { ["simulate", "--days", "1", "--data-dir", ""], "--data-dir needs a folder" },
+        { ["simulate", "--days", "1", "--season", "monsoon"], "monsoon" },
         { ["save", "export", ""], "FILE needs a file name" },
         { ["save", "import"], "FILE" },
         { ["save", "import", "save.dat", "--data-dir", ""], "--data-dir needs a folder" },

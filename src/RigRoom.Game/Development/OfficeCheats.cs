@@ -1,14 +1,31 @@
+using RigRoom.Game.Core;
 using RigRoom.Game.Office;
 using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Development;
 
-/// <summary>The debug panel's threat controls: one test mouse, a whole wave at once, a random card set on fire.</summary>
-public static class ThreatCheats
+/// <summary>
+/// The debug panel's office controls: one test mouse, a whole wave at once, a random card set on fire, the next season,
+/// and the energy meter just under its warning.
+/// </summary>
+public static class OfficeCheats
 {
+    /// <summary>Where the meter is left: a moment of mining more sounds the warning.</summary>
+    public const float NearlyCritical = 0.89f;
+
     public static void SpawnTestMouse() => MiceSpawner.Instance?.TestSpawnSingle();
 
     public static void SpawnMiceWave() => MiceSpawner.Instance?.SpawnWaveNow();
 
     public static void SetRandomCardOnFire() => Conditioner.Instance?.SpawnFire(null);
+
+    public static void NextSeason() => Calendar.Instance?.SetNextSeason();
+
+    public static void FillEnergy()
+    {
+        if (EnergyController.Instance is { } energy)
+        {
+            energy.CurEnergy = NearlyCritical * energy.MaxEnergy;
+        }
+    }
 }

@@ -9,8 +9,9 @@ namespace RigRoom.Game.Scenes.Debug;
 
 /// <summary>
 /// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time, the
-/// save file, and the threats on demand (one test mouse, a wave of mice, a fire on a random card). It is built with
-/// every office and removes itself outside development mode (--dev).
+/// save file; beside them the office on demand (one test mouse, a wave of mice, a fire on a random card, the next
+/// season, the energy meter just under its warning). It is built with every office and removes itself outside
+/// development mode (--dev).
 /// </summary>
 public static class DebugPanelBuilder
 {
@@ -20,36 +21,46 @@ public static class DebugPanelBuilder
     public static DebugOnly Build(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Debug", CanvasOrders.Debug);
-        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(150, -20), new Vector2(270, 900), "ui/panel_dark");
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(275, -20), new Vector2(520, 640), "ui/panel_dark");
         var debug = panel.GameObject.AddComponent<DebugOnly>();
         var p = panel.Transform;
-        UiBuilder.Label(world, p, "Title", "Debug", 34, Color.White, Top, new Vector2(0, -36), new Vector2(240, 50), bold: true);
+        UiBuilder.Label(world, p, "Title", "Debug", 34, Color.White, Top, new Vector2(0, -36), new Vector2(480, 50), bold: true);
 
         BuildCheatToggle(world, p, panel.GameObject.AddComponent<CheatModeToggle>());
 
-        var y = -200f;
-        foreach (var (name, caption, act, sprite) in new (string, string, Action, string)[]
-        {
+        // Left, the player's means and time; right, what the office throws at the player.
+        Column(world, p, -125, -200,
+        [
             ("More coins", "+100 coins", () => debug.IncrementCoins(100), UiBuilder.GoldButton),
             ("More diamonds", "+10 diamonds", () => debug.IncrementDiamonds(10), UiBuilder.BlueButton),
             ("Faster", "Time ×2", () => debug.MultiplyTime(2), UiBuilder.GreenButton),
             ("Normal speed", "Time ×1", () => debug.SetTime(1), UiBuilder.GreenButton),
             ("Delete save", "Delete save", debug.DeleteSaveFile, UiBuilder.GrayButton),
-            ("Test mouse", "One mouse", ThreatCheats.SpawnTestMouse, UiBuilder.GrayButton),
-            ("Mice wave", "Mice wave", ThreatCheats.SpawnMiceWave, UiBuilder.GrayButton),
-            ("Fire", "Set a fire", ThreatCheats.SetRandomCardOnFire, UiBuilder.GrayButton),
-        })
-        {
-            UiBuilder.Button(world, p, name, caption, Top, new Vector2(0, y), new Vector2(230, 70), act, sprite, fontSize: 28);
-            y -= 84;
-        }
+        ]);
+        Column(world, p, 125, -116,
+        [
+            ("Test mouse", "One mouse", OfficeCheats.SpawnTestMouse, UiBuilder.GrayButton),
+            ("Mice wave", "Mice wave", OfficeCheats.SpawnMiceWave, UiBuilder.GrayButton),
+            ("Fire", "Set a fire", OfficeCheats.SetRandomCardOnFire, UiBuilder.GrayButton),
+            ("Next season", "Next season", OfficeCheats.NextSeason, UiBuilder.BlueButton),
+            ("Energy", "Energy 89 %", OfficeCheats.FillEnergy, UiBuilder.GoldButton),
+        ]);
 
         return debug;
     }
 
+    private static void Column(World world, Transform panel, float x, float y, (string Name, string Caption, Action Act, string Sprite)[] buttons)
+    {
+        foreach (var (name, caption, act, sprite) in buttons)
+        {
+            UiBuilder.Button(world, panel, name, caption, Top, new Vector2(x, y), new Vector2(230, 70), act, sprite, fontSize: 28);
+            y -= 84;
+        }
+    }
+
     private static void BuildCheatToggle(World world, Transform panel, CheatModeToggle cheats)
     {
-        var row = UiBuilder.Rect(world, panel, "Cheat mode", Top, new Vector2(0, -110), new Vector2(230, 70));
+        var row = UiBuilder.Rect(world, panel, "Cheat mode", Top, new Vector2(-125, -110), new Vector2(230, 70));
         var box = UiBuilder.Rect(world, row.Transform, "Switch", Left, new Vector2(35, 0), new Vector2(62, 62));
         var off = UiBuilder.Image(box, world.Sprites.Get("ui/button_round"));
         off.Color = Palette.OffGray;

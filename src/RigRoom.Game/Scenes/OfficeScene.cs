@@ -33,6 +33,7 @@ public static class OfficeScene
 
         // The power budget before anything that draws power wakes up and puts its share in.
         var energy = EnergyScene.Build(world);
+        EquipmentScene.Build(world, flow.SeasonController);
 
         GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
         DayHudBuilder.Build(world, flow.GameState);

@@ -14,10 +14,10 @@ public sealed class VideoCardCheatsTests : IDisposable
     [InlineData(new[] { Key.LeftShift }, true, 0, null)]
     [InlineData(new[] { Key.LeftControl }, true, 10, null)]
     [InlineData(new[] { Key.LeftShift, Key.LeftControl }, true, 10, null)]
-    [InlineData(new[] { Key.LeftAlt }, true, 5, "Coin")]
+    [InlineData(new[] { Key.LeftAlt }, true, 5, "FreezableCoin")]
     [InlineData(new[] { Key.S }, true, 5, "SuperCoin")]
     [InlineData(new[] { Key.T }, true, 5, "StoneCoin")]
-    [InlineData(new[] { Key.N }, true, 5, "Coin")]
+    [InlineData(new[] { Key.N }, true, 5, "FreezableCoin")]
     [InlineData(new[] { Key.LeftShift, Key.S }, false, 5, null)]
     [InlineData(new[] { Key.LeftControl, Key.N }, false, 5, null)]
     public void A_held_key_breaks_repairs_or_mines_in_development_mode_only(Key[] keys, bool developmentMode, int durability, string? coin)

@@ -28,6 +28,8 @@ public static class MiningArt
     public const string StoneCoinPopTemplate = "StoneCoinPop";
     public const string SuperCoinPopTemplate = "SuperCoinPop";
     public const string MissedCoinTemplate = "MissedCoin";
+    public const string FrozenCoinTapTemplate = "FrozenCoinTap";
+    public const string FrozenCoinPopTemplate = "FrozenCoinPop";
 
     /// <summary>Sorting orders on the cards' layer; masks act on one order only, so cards and coins never cut each other.</summary>
     public const int CardOrder = 0;
@@ -131,9 +133,13 @@ public static class MiningArt
             sprites.Get("coins/coin_stone_crack1"), sprites.Get("coins/coin_stone"),
         };
 
-        world.Templates.Register(CoinTemplate, w => BuildCoin<Coin>(w, CoinTemplate, "coins/coin", coinController, kinds.Coin, c =>
+        var iceSprite = sprites.Get("coins/coin_frozen");
+        world.Templates.Register(CoinTemplate, w => BuildCoin<FreezableCoin>(w, CoinTemplate, "coins/coin", coinController, kinds.Coin, c =>
         {
             c.particles = CoinPopTemplate;
+            c.iceSprite = iceSprite;
+            c.frozenTryCollectParticles = FrozenCoinTapTemplate;
+            c.frozenParticles = FrozenCoinPopTemplate;
         }));
         world.Templates.Register(StoneCoinTemplate, w => BuildCoin<StoneCoin>(w, StoneCoinTemplate, "coins/coin_stone", coinController, kinds.Stone, c =>
         {
@@ -168,6 +174,8 @@ public static class MiningArt
         world.Templates.Register(CoinPopTemplate, w => Pop(w, CoinPopTemplate, "coins/coin", pop));
         world.Templates.Register(StoneCoinPopTemplate, w => Pop(w, StoneCoinPopTemplate, "coins/coin_stone_crack4", pop));
         world.Templates.Register(SuperCoinPopTemplate, w => Pop(w, SuperCoinPopTemplate, "coins/coin_super", pop));
+        world.Templates.Register(FrozenCoinTapTemplate, w => Burst(w, FrozenCoinTapTemplate, "coins/sparkle", Palette.DiamondBlue, 6, 0.6f));
+        world.Templates.Register(FrozenCoinPopTemplate, w => Pop(w, FrozenCoinPopTemplate, "coins/coin_frozen", pop));
         world.Templates.Register(MissedCoinTemplate, w =>
         {
             var root = w.CreateObject(MissedCoinTemplate);
@@ -180,7 +188,7 @@ public static class MiningArt
     }
 
     /// <summary>A copy of a coin kind: its look, and the tuning of <paramref name="kind"/>, the kind as the scene data gives it.</summary>
-    private static GameObject BuildCoin<T>(World world, string name, string sprite, AnimatorController controller, T kind, Action<T> configure)
+    private static GameObject BuildCoin<T>(World world, string name, string sprite, AnimatorController controller, Coin kind, Action<T> configure)
         where T : Coin, new()
     {
         var root = world.CreateObject(name);

@@ -8,7 +8,8 @@ namespace RigRoom.Game.Development;
 
 /// <summary>
 /// What the simulator counts of a day beyond the save: the enemies that came and those driven off in time (as the
-/// results count them), the coins made frozen, the breakdowns of the seasonal equipment. It follows the scene that
+/// results count them), the coins made frozen, the breakdowns of the seasonal equipment, the times the lights went
+/// out and the energy meter as the day ended. It follows the scene that
 /// is running: a replay builds a new one, and <see cref="Follow"/> hooks onto it.
 /// </summary>
 internal sealed class DayFigures
@@ -29,7 +30,16 @@ internal sealed class DayFigures
 
     public int EquipmentBroken { get; private set; }
 
-    public void Reset() => Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = 0;
+    public int LightsOff { get; private set; }
+
+    /// <summary>The energy meter as the day ended (before the end-of-day cap), or 0 in an office without power.</summary>
+    public float EnergyAtEnd { get; private set; }
+
+    public void Reset()
+    {
+        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = 0;
+        EnergyAtEnd = 0;
+    }
 
     /// <summary>Hooks onto the scene now running, once per scene.</summary>
     public void Follow(World world)
@@ -45,6 +55,19 @@ internal sealed class DayFigures
         {
             // A coin made while the heater is down freezes as it starts.
             card.CoinGenerated += (_, _) => FrozenCoins += Heater.Instance is { IsFreezing: true } ? 1 : 0;
+        }
+
+        state.StateChangedWithArguments += (_, e) =>
+        {
+            if (e.NewState == GameState.State.Results)
+            {
+                EnergyAtEnd = EnergyController.Instance?.CurEnergy ?? 0;
+            }
+        };
+
+        if (EnergyController.Instance is { } energy)
+        {
+            energy.OutOfEnergyChanged += (_, _) => LightsOff += energy.IsOutOfEnergy ? 1 : 0;
         }
 
         foreach (var equipment in world.FindAll<RegularlyDisablingEquipment>(includeInactive: true))

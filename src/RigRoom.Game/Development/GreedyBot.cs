@@ -13,8 +13,9 @@ namespace RigRoom.Game.Development;
 /// <summary>
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice, fires and the seasonal equipment's warnings it taps as a person would,
-/// a moment after they appear (a reaction time drawn from the seed), so a wave can still break a card. It plays through the same taps and buttons a
+/// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings and the energy warning it taps
+/// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
+/// card and the lights can still go out. It plays through the same taps and buttons a
 /// player uses.
 /// </summary>
 public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemies = true)
@@ -30,6 +31,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly List<(Mouse Mouse, float Due)> mice = [];
     private readonly Dictionary<VideoCard, float> fires = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
+    private float? warningSeenAt;
     private MiceSpawner? followed;
 
     /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
@@ -142,6 +144,19 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         if ((Due(Heater.Instance, now) ?? Due(Conditioner.Instance, now)) is { } repair)
         {
             return repair;
+        }
+
+        if (EnergyWarning.Instance is { IsEnabled: true, holder: { } sign })
+        {
+            warningSeenAt ??= now + Reaction();
+            if (warningSeenAt <= now)
+            {
+                return sign.Transform.Position;
+            }
+        }
+        else
+        {
+            warningSeenAt = null;
         }
 
         if (VideoCardsManager.Instance is not { } manager)

@@ -42,6 +42,10 @@ public sealed class EnergyController : PurchaseItem, IEnergySupply, IGenerator
     private bool isOutOfEnergy;
     private bool isDraining;
     private bool isCriticalEnergyLevel;
+
+    // "LightOff" is scheduled and has not run: a call that has run out waits for the end of the fixed-step walk, and
+    // the meter's write in that same step must not schedule a second one.
+    private bool isLightOffPending;
     private float drainAmount;
 
     // The meter of a scene without a save tree (a test scene), so the rules still run.
@@ -149,6 +153,12 @@ public sealed class EnergyController : PurchaseItem, IEnergySupply, IGenerator
 
     public void LightOff()
     {
+        isLightOffPending = false;
+        if (isOutOfEnergy)
+        {
+            return;
+        }
+
         // Cards coming back from an earlier reset stop coming back: the two repetitions would switch the same cards on
         // and off, each loss costing durability.
         CancelTimeScaledInvoke(TryEnableVideoCardMethod);
@@ -253,7 +263,7 @@ public sealed class EnergyController : PurchaseItem, IEnergySupply, IGenerator
         {
             isCriticalEnergyLevel = false;
             EnergyWarning.Instance?.Disable();
-            CancelTimeScaledInvoke(LightOffMethod);
+            CancelLightOff();
             if (isOutOfEnergy)
             {
                 CancelTimeScaledInvoke(TryDisableVideoCardMethod);
@@ -265,12 +275,19 @@ public sealed class EnergyController : PurchaseItem, IEnergySupply, IGenerator
             }
         }
 
-        if (value >= max && !isOutOfEnergy && !IsInvokingTimeScaled(LightOffMethod))
+        if (value >= max && !isOutOfEnergy && !isLightOffPending)
         {
+            isLightOffPending = true;
             TimeScaledInvoke(LightOffMethod, lightOffDelay);
         }
 
         OnEnergyChanged(EventArgs.Empty);
+    }
+
+    private void CancelLightOff()
+    {
+        isLightOffPending = false;
+        CancelTimeScaledInvoke(LightOffMethod);
     }
 
     private void SetOutOfEnergy(bool value)
@@ -295,7 +312,7 @@ public sealed class EnergyController : PurchaseItem, IEnergySupply, IGenerator
                 SetOutOfEnergy(false);
                 isDraining = false;
                 CancelTimeScaledInvoke(TryDisableVideoCardMethod);
-                CancelTimeScaledInvoke(LightOffMethod);
+                CancelLightOff();
                 var cap = MaxEnergy * resetLevel;
                 if (CurEnergy > cap)
                 {

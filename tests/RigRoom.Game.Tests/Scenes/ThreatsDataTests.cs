@@ -1,4 +1,3 @@
-using RigRoom.Game.Office;
 using RigRoom.Game.Scenes;
 using RigRoom.Game.Scenes.Threats;
 using RigRoom.Game.Tests.Fixtures;
@@ -13,14 +12,12 @@ public sealed class ThreatsDataTests
     private IEnumerable<string> Said => log.Messages.Select(m => m.Message);
 
     /// <summary>Everything the threats builder asks of the reader.</summary>
-    private static (List<SpawnSetData> Sets, List<MouseKind> Kinds, string? TestPrefab, Fire Fire, Conditioner Conditioner) ReadAll(ThreatsData data)
+    private static (List<SpawnSetData> Sets, List<MouseKind> Kinds, string? TestPrefab, Fire Fire) ReadAll(ThreatsData data)
     {
         var fire = new Fire();
-        var conditioner = new Conditioner();
         data.ReadInto(fire);
-        data.ReadInto(conditioner);
         data.ReadMicePlaces();
-        return (data.ReadSpawnSets(), data.ReadMouseKinds(), data.ReadTestPrefab(), fire, conditioner);
+        return (data.ReadSpawnSets(), data.ReadMouseKinds(), data.ReadTestPrefab(), fire);
     }
 
     [Fact]

@@ -23,11 +23,8 @@ public static class ThreatsBuilder
         ThreatsArt.RegisterTemplates(world, data.ReadMouseKinds(), fire);
 
         var root = world.CreateObject("Threats", parent);
-        var conditioner = world.CreateObject("Conditioner", root.Transform).AddComponent<Conditioner>(c =>
-        {
-            c.firePrefab = ThreatsArt.FireTemplate;
-            data.ReadInto(c);
-        });
+        // The fires' source; the equipment builder gives it its breakdowns, its looks and its tuning.
+        var conditioner = world.CreateObject("Conditioner", root.Transform).AddComponent<Conditioner>(c => c.firePrefab = ThreatsArt.FireTemplate);
 
         // The spawner comes before the sets: each list hands itself to its spawner as it is switched on.
         var mice = BuildMiceSpawner(world, root, data);

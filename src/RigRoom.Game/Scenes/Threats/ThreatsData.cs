@@ -1,7 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Characters;
-using RigRoom.Game.Office;
 using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Scenes.Threats;
@@ -19,7 +18,7 @@ public sealed record SpawnSetData(string Name, List<ProbabilityDifficulty> Proba
 public sealed record MicePlaces(Vector2 SpawnPoint, Vector2 StartLeft, Vector2 StartRight);
 
 /// <summary>
-/// The threats reader (Content/Data/threats.json): the mouse kinds, the fire's and the conditioner's tuning, the
+/// The threats reader (Content/Data/threats.json): the mouse kinds, the fire's tuning, the
 /// mice's places and the spawn sets. A pattern names its enemy by a registered template name; a name that is not one
 /// of the kinds its list may send is reported with the file and the field, and the pattern sends nothing.
 /// </summary>
@@ -82,8 +81,6 @@ public sealed class ThreatsData
         data.Read("fire.maxHealth", ref fire.maxHealth, 1, 1000);
         data.Read("fire.spreadingDelay", ref fire.spreadingDelay, 0.1f, MaxSeconds);
     }
-
-    public void ReadInto(Conditioner conditioner) => data.Read("conditioner.fireSpawnDelay", ref conditioner.fireSpawnDelay, 0.1f, MaxSeconds);
 
     public List<SpawnSetData> ReadSpawnSets()
     {

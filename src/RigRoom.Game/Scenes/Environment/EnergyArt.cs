@@ -15,7 +15,7 @@ public static class EnergyArt
     public const int DarknessOrder = Mining.MiningArt.SignOrder - 1;
 
     /// <summary>How dark the room gets.</summary>
-    public const float DarknessAlpha = 0.62f;
+    public const float DarknessAlpha = 0.68f;
 
     public static readonly Color FillNormal = Color.FromHex("#49E07A");
     public static readonly Color FillCritical = Palette.Bad;

@@ -68,8 +68,9 @@ public static class EnergyBuilder
         var darkness = world.CreateObject("Darkness", root.Transform);
         darkness.Transform.Position = Layout.At(960, 540, 2);
 
-        // A small dark sprite drawn over the whole reference screen, then over whatever more the window shows.
-        darkness.Transform.LocalScale = new Vector3(Layout.ReferenceWidth / 64, Layout.ReferenceHeight / 36, 1);
+        // A small dark sprite drawn over the whole reference screen and past it (its soft edges off the screen), then
+        // over whatever more the window shows.
+        darkness.Transform.LocalScale = new Vector3(1.2f * Layout.ReferenceWidth / 64, 1.2f * Layout.ReferenceHeight / 36, 1);
         var renderer = darkness.AddComponent<SpriteRenderer>();
         renderer.Sprite = world.Sprites.Get("office/darkness");
         renderer.SortingOrder = EnergyArt.DarknessOrder;

@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.UI;
@@ -196,11 +197,11 @@ public sealed class Mouse : Enemy
             return;
         }
 
-        var cat = MouseCatcher.Current;
-        if (cat is not null && FeaturesActivator.Instance is { CatShouldBeEnabled: true } && mouseMovementController?.waypoint is { } own
-            && cat.WantsToCatchMouse())
+        var cat = Cat.Instance;
+        if (cat.Exists() && cat.GameObject.ActiveInHierarchy && FeaturesActivator.Instance is { CatShouldBeEnabled: true }
+            && mouseMovementController?.waypoint is { } own && cat.WantsToCatchMouse())
         {
-            mouseMovementController.MoveToCat(cat.CatchPoint);
+            mouseMovementController.MoveToCat(cat.waypoint);
             cat.MoveToMouse(own, this);
             return;
         }

@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Office;
@@ -8,8 +9,8 @@ namespace RigRoom.Game.Development;
 
 /// <summary>
 /// What the simulator counts of a day beyond the save: the enemies that came and those driven off in time (as the
-/// results count them), the coins made frozen, the breakdowns of the seasonal equipment, the times the lights went
-/// out and the energy meter as the day ended. It follows the scene that
+/// results count them), the mice the cat caught, the coins made frozen, the breakdowns of the seasonal equipment, the
+/// times the lights went out and the energy meter as the day ended. It follows the scene that
 /// is running: a replay builds a new one, and <see cref="Follow"/> hooks onto it.
 /// </summary>
 internal sealed class DayFigures
@@ -32,12 +33,14 @@ internal sealed class DayFigures
 
     public int LightsOff { get; private set; }
 
+    public int CatCatches { get; private set; }
+
     /// <summary>The energy meter as the day ended (before the end-of-day cap), or 0 in an office without power.</summary>
     public float EnergyAtEnd { get; private set; }
 
     public void Reset()
     {
-        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = 0;
+        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = 0;
         EnergyAtEnd = 0;
     }
 
@@ -64,6 +67,11 @@ internal sealed class DayFigures
                 EnergyAtEnd = EnergyController.Instance?.CurEnergy ?? 0;
             }
         };
+
+        if (Cat.Instance is { } cat)
+        {
+            cat.MouseCaught += (_, _) => CatCatches++;
+        }
 
         if (EnergyController.Instance is { } energy)
         {

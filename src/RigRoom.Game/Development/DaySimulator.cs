@@ -39,6 +39,8 @@ public sealed record SimulationOptions
 public sealed record DayReport(
     int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Enemies = 0, int EnemiesDefeated = 0, int Stars = 0, bool Replayed = false)
 {
+    public int CatCatches { get; init; }
+
     public float Energy { get; init; }
 
     public int LightsOff { get; init; }
@@ -48,7 +50,7 @@ public sealed record DayReport(
     public int EquipmentBroken { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -283,6 +285,7 @@ public sealed class DaySimulator
         return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday,
             figures.Enemies, figures.EnemiesDefeated)
         {
+            CatCatches = figures.CatCatches,
             Energy = figures.EnergyAtEnd,
             LightsOff = figures.LightsOff,
             FrozenCoins = figures.FrozenCoins,

@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Hosting;
 using RigRoom.Engine.UI;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Office;
@@ -13,7 +14,8 @@ namespace RigRoom.Game.Development;
 /// <summary>
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings and the energy warning it taps
+/// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings (the angry cat's among them) and
+/// the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
 /// card and the lights can still go out. It plays through the same taps and buttons a
 /// player uses.
@@ -141,7 +143,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             }
         }
 
-        if ((Due(Heater.Instance, now) ?? Due(Conditioner.Instance, now)) is { } repair)
+        if ((Due(Heater.Instance, now) ?? Due(Conditioner.Instance, now) ?? Due(Cat.Instance, now)) is { } repair)
         {
             return repair;
         }
@@ -185,7 +187,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
     /// <summary>
     /// Seasonal equipment to tap: from the moment its warning shows (or it broke) plus a reaction time, while it is in
-    /// season; the tap repairs it.
+    /// season; the tap repairs it (or calms the cat, whose anger is spring's breakdown).
     /// </summary>
     private Vector3? Due(RegularlyDisablingEquipment? equipment, float now)
     {
@@ -206,8 +208,12 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return null;
         }
 
-        return due <= now ? equipment.Transform.Position : null;
+        return due <= now ? TapPoint(equipment) : null;
     }
+
+    /// <summary>Where a tap reaches the equipment: the cat walks about with its own collider.</summary>
+    private static Vector3 TapPoint(RegularlyDisablingEquipment equipment) =>
+        equipment is Cat { catCollider: { } body } ? body.Transform.Position : equipment.Transform.Position;
 
     /// <summary>Watches the mice spawner of the scene now running (a replay builds a new one).</summary>
     private void Follow()

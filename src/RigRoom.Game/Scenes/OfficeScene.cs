@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.Characters;
 using RigRoom.Game.Scenes.Debug;
 using RigRoom.Game.Scenes.Environment;
 using RigRoom.Game.Scenes.GameFlow;
@@ -34,8 +35,10 @@ public static class OfficeScene
         // The power budget before anything that draws power wakes up and puts its share in.
         var energy = EnergyScene.Build(world);
         EquipmentScene.Build(world, flow.SeasonController);
+        var cat = CatScene.Build(world);
 
-        GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
+        var features = GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
+        features.cat = cat.Cat.GameObject;
         DayHudBuilder.Build(world, flow.GameState);
         NoticesBuilder.Build(world);
         ResultsBuilder.Build(world, flow);

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Presentation;
@@ -49,8 +50,8 @@ public class Coin : ExtendedBehaviour, IItem
     /// <summary>The auto-collect percentage at the upgrade's level; a level past the list takes its last entry.</summary>
     public int AutoCollectChance => MiningSave.AtLevel(autoCollectChances, MiningSave.AutoCollectChanceLevel, 0);
 
-    /// <summary>Taps take half as much while the office worker is weakened; there is no office worker in the office yet.</summary>
-    protected static bool IsWorkerWeakened => false;
+    /// <summary>Taps take half as much while the office worker is weakened by a missed meal.</summary>
+    protected static bool IsWorkerWeakened => Leo.Instance is { } leo && leo.Exists() && leo.IsDebuffed;
 
     public void Init(Action onCoinDestroy, int count)
     {

@@ -36,12 +36,17 @@ public static class OfficeScene
         var energy = EnergyScene.Build(world);
         EquipmentScene.Build(world, flow.SeasonController);
         var cat = CatScene.Build(world);
+        var eaters = EatersScene.Build(world);
 
         var features = GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
         features.cat = cat.Cat.GameObject;
+        features.catBowl = eaters.Bowl.GameObject;
         DayHudBuilder.Build(world, flow.GameState);
         NoticesBuilder.Build(world);
-        ResultsBuilder.Build(world, flow);
+        var results = ResultsBuilder.Build(world, flow);
+        results.Counters.leo = eaters.Leo;
+        results.Counters.bowl = eaters.Bowl;
+        results.Counters.personFoodVolatileScript = eaters.PersonFood;
         DebugPanelBuilder.Build(world);
     }
 }

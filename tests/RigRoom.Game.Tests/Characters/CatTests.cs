@@ -92,6 +92,7 @@ public sealed class CatTests : IDisposable
 
         Assert.True(scene.RunUntil(() => !mouse.Exists(), 60), "the mouse never got home");
         Assert.Equal(1, caught);
+        Assert.DoesNotContain(scene.Threats.Mining.Warnings, w => w.Message.StartsWith("Animator", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -66,6 +66,12 @@ public static class CatArt
     private static readonly Vector3 BackFarAt = Layout.Offset(-22, 9);
     private static readonly Vector3 FrontFarAt = Layout.Offset(36, 9);
 
+    // The curled drawing, turned round (see the body).
+    private static readonly Vector3 CurledScale = new(-1, 1, 1);
+
+    // The cloud rises a little above the cat's middle, over the mouse's path along the wall's foot.
+    private static readonly Vector3 CloudAt = Layout.Offset(0, -24);
+
     /// <summary>Registers the cat's body and the fight cloud.</summary>
     public static void RegisterTemplates(World world)
     {
@@ -127,13 +133,14 @@ public static class CatArt
         var b = world.Sprites.Get("characters/fight_cloud_2");
         var appear = new AnimationClip("Appear")
             .Sprite("Cloud", (0f, a))
+            .Position("Cloud", (0f, CloudAt))
             .Scale("Cloud", Interpolation.Smooth, (0f, new Vector3(0.6f)), (0.1f, new Vector3(1.08f)), (0.15f, Vector3.One));
         var tumble = new AnimationClip("Tumble")
             .Sprite("Cloud", (0f, a), (0.12f, b), (0.24f, a))
             .Scale("Cloud", Interpolation.Smooth, (0f, Vector3.One), (0.06f, new Vector3(1.06f, 0.95f, 1)), (0.12f, Vector3.One),
                 (0.18f, new Vector3(0.95f, 1.06f, 1)), (0.24f, Vector3.One))
-            .Position("Cloud", (0f, Vector3.Zero), (0.06f, Layout.Offset(4, -3)), (0.12f, Layout.Offset(-3, 2)), (0.18f, Layout.Offset(3, 3)),
-                (0.24f, Vector3.Zero))
+            .Position("Cloud", (0f, CloudAt), (0.06f, CloudAt + Layout.Offset(4, -3)), (0.12f, CloudAt + Layout.Offset(-3, 2)),
+                (0.18f, CloudAt + Layout.Offset(3, 3)), (0.24f, CloudAt))
             .Rotation("Cloud", (0f, 0f), (0.12f, 4f), (0.24f, 0f))
             .Looping();
         var controller = new AnimatorController();
@@ -156,8 +163,10 @@ public static class CatArt
         Part(world, standing, "Front leg", "characters/cat_leg", FrontNearAt, NearLegOrder);
         Part(world, standing, "Head", "characters/cat_head", HeadAt, HeadOrder);
 
-        // The sleeper lies with its paws on the floor where the standing cat's feet are.
+        // The sleeper lies with its paws on the floor where the standing cat's feet are. A walk ends facing left,
+        // so the curled drawing is turned round: the cat lies with its face to its bowl, right of its bed.
         var curled = Part(world, root, Curled, "characters/cat_sleep", Layout.Offset(0, 8), TorsoOrder);
+        curled.Transform.LocalScale = CurledScale;
         Part(world, curled.GameObject, "Zzz", "characters/cat_zzz", Layout.Offset(50, -56), ZzzOrder);
         curled.GameObject.SetActive(false);
 
@@ -175,7 +184,8 @@ public static class CatArt
         var root = world.CreateObject(FightCloudTemplate);
         root.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
         var cloud = OfficeRoomBuilder.Sprite(world, root, "Cloud", "characters/fight_cloud", Layout.Offset(0, -24), GameScenes.EffectsLayer, 0);
-        cloud.GameObject.AddComponent<Animator>().Controller = controller;
+        cloud.Transform.LocalPosition = Vector3.Zero;
+        root.AddComponent<Animator>().Controller = controller;
         root.AddComponent<FightCloud>();
         return root;
     }
@@ -210,7 +220,7 @@ public static class CatArt
         var clip = new AnimationClip(name)
             .Active(Standing, (0f, false))
             .Active(Curled, (0f, true))
-            .Scale(Curled, Interpolation.Smooth, (0f, Vector3.One), (1.2f, new Vector3(1.02f, 1.06f, 1)), (LoopLength, Vector3.One))
+            .Scale(Curled, Interpolation.Smooth, (0f, CurledScale), (1.2f, new Vector3(CurledScale.X * 1.02f, 1.06f, 1)), (LoopLength, CurledScale))
             .Position(Zzz, Interpolation.Smooth, (0f, Vector3.Zero), (LoopLength, Layout.Offset(10, -22)))
             .Color(Zzz, (0f, Color.White.WithAlpha(0)), (0.4f, Color.White), (1.8f, Color.White), (LoopLength, Color.White.WithAlpha(0)))
             .Looping();

@@ -9,7 +9,7 @@ namespace RigRoom.Game.Development;
 
 /// <summary>
 /// What the simulator counts of a day beyond the save: the enemies that came and those driven off in time (as the
-/// results count them), the mice the cat caught, the coins made frozen, the breakdowns of the seasonal equipment, the
+/// results count them), the mice the cat caught, the meals given and missed, the coins made frozen, the breakdowns of the seasonal equipment, the
 /// times the lights went out and the energy meter as the day ended. It follows the scene that
 /// is running: a replay builds a new one, and <see cref="Follow"/> hooks onto it.
 /// </summary>
@@ -35,12 +35,17 @@ internal sealed class DayFigures
 
     public int CatCatches { get; private set; }
 
+    /// <summary>Meals given during the day (every eater also eats once as the day ends; that one is not counted).</summary>
+    public int Meals { get; private set; }
+
+    public int MealsMissed { get; private set; }
+
     /// <summary>The energy meter as the day ended (before the end-of-day cap), or 0 in an office without power.</summary>
     public float EnergyAtEnd { get; private set; }
 
     public void Reset()
     {
-        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = 0;
+        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = 0;
         EnergyAtEnd = 0;
     }
 
@@ -67,6 +72,12 @@ internal sealed class DayFigures
                 EnergyAtEnd = EnergyController.Instance?.CurEnergy ?? 0;
             }
         };
+
+        foreach (var eater in world.FindAll<Eater>(includeInactive: true))
+        {
+            eater.HadFood += (_, _) => Meals += state.CurrentState == GameState.State.Game ? 1 : 0;
+            eater.MissedFood += (_, _) => MealsMissed++;
+        }
 
         if (Cat.Instance is { } cat)
         {

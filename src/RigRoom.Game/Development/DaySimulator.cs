@@ -41,6 +41,10 @@ public sealed record DayReport(
 {
     public int CatCatches { get; init; }
 
+    public int Meals { get; init; }
+
+    public int MealsMissed { get; init; }
+
     public float Energy { get; init; }
 
     public int LightsOff { get; init; }
@@ -50,7 +54,7 @@ public sealed record DayReport(
     public int EquipmentBroken { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -286,6 +290,8 @@ public sealed class DaySimulator
             figures.Enemies, figures.EnemiesDefeated)
         {
             CatCatches = figures.CatCatches,
+            Meals = figures.Meals,
+            MealsMissed = figures.MealsMissed,
             Energy = figures.EnergyAtEnd,
             LightsOff = figures.LightsOff,
             FrozenCoins = figures.FrozenCoins,

@@ -14,8 +14,8 @@ namespace RigRoom.Game.Development;
 /// <summary>
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings (the angry cat's among them) and
-/// the energy warning it taps
+/// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings (the angry cat's among them),
+/// the food clouds of Leo and the cat's bowl and the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
 /// card and the lights can still go out. It plays through the same taps and buttons a
 /// player uses.
@@ -33,6 +33,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly List<(Mouse Mouse, float Due)> mice = [];
     private readonly Dictionary<VideoCard, float> fires = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
+    private readonly Dictionary<FoodCloud, float> clouds = [];
     private float? warningSeenAt;
     private MiceSpawner? followed;
 
@@ -148,6 +149,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return repair;
         }
 
+        if ((Hungry(Leo.Instance, now) ?? Hungry(Bowl.Instance, now)) is { } cloud)
+        {
+            return cloud;
+        }
+
         if (EnergyWarning.Instance is { IsEnabled: true, holder: { } sign })
         {
             warningSeenAt ??= now + Reaction();
@@ -211,6 +217,29 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         return due <= now ? TapPoint(equipment) : null;
     }
 
+    /// <summary>An eater's food cloud to tap, a reaction time after it showed: the tap feeds it.</summary>
+    private Vector3? Hungry(Eater? eater, float now)
+    {
+        if (eater?.foodCloud is not { } cloud)
+        {
+            return null;
+        }
+
+        if (!cloud.IsShown)
+        {
+            clouds.Remove(cloud);
+            return null;
+        }
+
+        if (!clouds.TryGetValue(cloud, out var due))
+        {
+            clouds[cloud] = now + Reaction();
+            return null;
+        }
+
+        return due <= now ? cloud.Transform.Position : null;
+    }
+
     /// <summary>Where a tap reaches the equipment: the cat walks about with its own collider.</summary>
     private static Vector3 TapPoint(RegularlyDisablingEquipment equipment) =>
         equipment is Cat { catCollider: { } body } ? body.Transform.Position : equipment.Transform.Position;
@@ -227,6 +256,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         mice.Clear();
         fires.Clear();
         warnings.Clear();
+        clouds.Clear();
         followed = spawner;
         if (spawner is not null)
         {

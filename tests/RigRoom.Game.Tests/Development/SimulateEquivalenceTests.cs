@@ -1,5 +1,6 @@
 using RigRoom.Game.Development;
 using RigRoom.Game.Save;
+using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Development;
 
@@ -11,21 +12,9 @@ public sealed class SimulateEquivalenceTests : IDisposable
 {
     private const int Days = 30;
 
-    private readonly List<string> folders = [];
+    private readonly TempFolders folders = new();
 
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     public void A_month_played_with_presentation_skipped_is_the_month_played_with_it()
@@ -43,8 +32,7 @@ public sealed class SimulateEquivalenceTests : IDisposable
 
     private (List<string> Reports, List<byte[]> Saves) Play(bool skipPresentation)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rigroom-equivalence-" + Guid.NewGuid().ToString("N"));
-        folders.Add(folder);
+        var folder = folders.New("equivalence");
         var savePath = Path.Combine(folder, SaveFile.FolderName, SaveFile.FileName);
         var reports = new List<string>();
         var saves = new List<byte[]>();

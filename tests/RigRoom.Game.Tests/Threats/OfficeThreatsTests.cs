@@ -1,4 +1,5 @@
 using RigRoom.Game.Development;
+using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.Threats;
 
@@ -7,26 +8,14 @@ public sealed class OfficeThreatsTests : IDisposable
 {
     private const int Days = 5;
 
-    private readonly List<string> folders = [];
+    private readonly TempFolders folders = new();
 
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     private List<DayReport> Play(bool tapEnemies)
     {
         var simulator = new DaySimulator(new SimulationOptions { Days = Days, Seed = 1, TapEnemies = tapEnemies });
-        folders.Add(simulator.DataFolder);
+        folders.Keep(simulator.DataFolder);
         var days = new List<DayReport>();
         Assert.True(simulator.Run(days.Add), simulator.Failure);
         Assert.Equal(Days, days.Count);

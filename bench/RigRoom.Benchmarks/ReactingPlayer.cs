@@ -1,8 +1,11 @@
 using System.Numerics;
+using RigRoom.Engine.Core;
 using RigRoom.Engine.Hosting;
 using RigRoom.Engine.UI;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Office;
 using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Results;
 
@@ -11,7 +14,8 @@ namespace RigRoom.Benchmarks;
 /// <summary>
 /// A player with one finger and human reflexes: a coin is tapped <see cref="ReactionTime"/> after it appears, a broken
 /// card as long after it breaks, a mouse or a fire as long after it came (again and again until it is gone: a big mouse
-/// takes three taps), and no two taps come closer than <see cref="TapInterval"/>. After the day it skips
+/// takes three taps), a food cloud, an equipment's warning or the energy warning as long after it showed, and no two
+/// taps come closer than <see cref="TapInterval"/>. After the day it skips
 /// the end-of-day banner and goes on to the next day (or replays a day without a star). Taps go through the window's
 /// input as a click between two frames; the player itself allocates nothing, so what a day costs is the game's.
 /// </summary>
@@ -25,6 +29,7 @@ public sealed class ReactingPlayer(HeadlessHost host)
 
     private readonly Dictionary<VideoCard, Sighting> sightings = [];
     private readonly Dictionary<VideoCard, double> fires = [];
+    private readonly Dictionary<object, double> signals = [];
     private readonly List<Sighting> mice = new(64);
     private MiceSpawner? followed;
     private double nextTapAt;
@@ -105,6 +110,14 @@ public sealed class ReactingPlayer(HeadlessHost host)
             }
         }
 
+        // The office's calls for a tap: food clouds, the equipment's warnings (the angry cat's among them), the meter's.
+        Watch(Leo.Instance?.foodCloud, Leo.Instance?.foodCloud is { IsShown: true }, now, ref oldest, ref target);
+        Watch(Bowl.Instance?.foodCloud, Bowl.Instance?.foodCloud is { IsShown: true }, now, ref oldest, ref target);
+        WatchEquipment(Heater.Instance, now, ref oldest, ref target);
+        WatchEquipment(Conditioner.Instance, now, ref oldest, ref target);
+        WatchEquipment(Cat.Instance, now, ref oldest, ref target);
+        Watch(EnergyWarning.Instance?.holder, EnergyWarning.Instance is { IsEnabled: true }, now, ref oldest, ref target);
+
         foreach (var card in manager.ActiveVideoCards)
         {
             if (!card.IsOnFire)
@@ -153,6 +166,44 @@ public sealed class ReactingPlayer(HeadlessHost host)
         }
     }
 
+    private void WatchEquipment(RegularlyDisablingEquipment? equipment, double now, ref double oldest, ref Vector3? target)
+    {
+        var showing = equipment is { IsInSeason: true, regularlyDisablingItem.HasWarning: true };
+        Component? at = equipment is Cat { catCollider: { } body } ? body : equipment;
+        Watch(at, showing, now, ref oldest, ref target);
+    }
+
+    /// <summary>Notes when <paramref name="thing"/> began to call for a tap; the oldest one past the reaction time is the target.</summary>
+    private void Watch(object? thing, bool showing, double now, ref double oldest, ref Vector3? target)
+    {
+        if (thing is null)
+        {
+            return;
+        }
+
+        if (!showing)
+        {
+            signals.Remove(thing);
+            return;
+        }
+
+        if (!signals.TryGetValue(thing, out var since))
+        {
+            signals[thing] = since = now;
+        }
+
+        if (now - since >= ReactionTime && since < oldest)
+        {
+            oldest = since;
+            target = thing switch
+            {
+                Component c => c.Transform.Position,
+                GameObject o => o.Transform.Position,
+                _ => target,
+            };
+        }
+    }
+
     /// <summary>Hears of every mouse the spawner sends; a replayed day brings a new spawner.</summary>
     private void Follow()
     {
@@ -182,6 +233,7 @@ public sealed class ReactingPlayer(HeadlessHost host)
     {
         sightings.Clear();
         fires.Clear();
+        signals.Clear();
         mice.Clear();
         var now = Now;
         if (Game.Core.Timer.Instance is { isEndOfTheDayAnimation: true })

@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Office;
 using RigRoom.Game.Save;
 using RigRoom.Game.UI.Purchase;
 using RigRoom.Game.UI.Windows;
@@ -45,8 +46,7 @@ public sealed class NewVideoCard : PurchaseItem
 
     public bool IsShown { get; private set; }
 
-    /// <summary>No offices can be unlocked in this office yet.</summary>
-    private static int UnlockedOfficesCount => 0;
+    private static int UnlockedOfficesCount => RoomsManager.Instance?.UnlockedOfficesCount ?? 0;
 
     private static int ActiveCount => VideoCardsManager.Instance?.ActiveVideoCards.Count ?? 0;
 
@@ -101,6 +101,7 @@ public sealed class NewVideoCard : PurchaseItem
     {
         Subscribe(Profile.Instance, p => p.CoinsChanged += OnChanged, p => p.CoinsChanged -= OnChanged);
         Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UpdateAvailabilityAndPosition, s => s.SaveInfoLoaded -= UpdateAvailabilityAndPosition);
+        Subscribe(RoomsManager.Instance, r => r.OfficeUnlocked += OnChanged, r => r.OfficeUnlocked -= OnChanged);
         UpdateAvailabilityAndPosition();
     }
 

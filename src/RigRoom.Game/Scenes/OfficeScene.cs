@@ -8,6 +8,7 @@ using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Scenes.Hud;
 using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Notices;
+using RigRoom.Game.Scenes.Offices;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.Scenes.Threats;
@@ -37,6 +38,7 @@ public static class OfficeScene
         EquipmentScene.Build(world, flow.SeasonController);
         var cat = CatScene.Build(world);
         var eaters = EatersScene.Build(world);
+        OfficesScene.Build(world, eaters.PersonFood, eaters.TimerVariants);
 
         var features = GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
         features.cat = cat.Cat.GameObject;

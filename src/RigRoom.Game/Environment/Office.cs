@@ -1,0 +1,81 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
+using RigRoom.Game.Save;
+
+namespace RigRoom.Game.Office;
+
+/// <summary>
+/// One floor above the main room. It follows its save record: opened, it shows its furnished look
+/// (<see cref="unlockedGO"/>), closed, its locked look. The floor itself is shown only while the player looks at it;
+/// the rooms manager shows and hides it.
+/// </summary>
+public sealed class Office : Behaviour
+{
+    public int Number;
+
+    /// <summary>The price of unlocking this office.</summary>
+    public Price? price;
+
+    public GameObject? unlockedGO;
+    public GameObject? lockedGO;
+
+    private OfficeSaveInfo? saveInfo;
+
+    public OfficeSaveInfo? SaveInfo
+    {
+        get => saveInfo;
+        set
+        {
+            if (saveInfo is not null)
+            {
+                saveInfo.IsOpenedChanged -= OnIsOpenedChanged;
+            }
+
+            saveInfo = value;
+
+            // Offices are shown only when viewed.
+            GameObject.SetActive(false);
+            if (saveInfo is not null)
+            {
+                saveInfo.IsOpenedChanged += OnIsOpenedChanged;
+            }
+
+            OnIsOpenedChanged();
+        }
+    }
+
+    public bool IsOpened => saveInfo?.IsOpened == true;
+
+    public void OnIsOpenedChanged()
+    {
+        if (IsOpened)
+        {
+            UnlockGO();
+        }
+        else
+        {
+            LockGO();
+        }
+    }
+
+    public void LockGO()
+    {
+        unlockedGO?.SetActive(false);
+        lockedGO?.SetActive(true);
+    }
+
+    public void UnlockGO()
+    {
+        unlockedGO?.SetActive(true);
+        lockedGO?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The record outlives the scene (a replay keeps the save tree); it must not call into a dead office.
+        if (saveInfo is not null)
+        {
+            saveInfo.IsOpenedChanged -= OnIsOpenedChanged;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Game.Office;
+using RigRoom.Game.UI.Windows;
+
+namespace RigRoom.Game.Scenes.Offices;
+
+/// <summary>What the offices builder made.</summary>
+public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice);
+
+/// <summary>
+/// The offices area: the rooms manager with the five floors above the main room, each with its furnished and its
+/// locked look, hidden until viewed; the window a purchase locked by the offices opens. The scene variants given
+/// here count the opened offices.
+/// </summary>
+public static class OfficesScene
+{
+    public static OfficesObjects Build(World world, params VolatileScript[] variants)
+    {
+        var data = OfficesData.Load(world.Log);
+        var prices = data.ReadPrices();
+
+        var root = world.CreateObject("Offices");
+        var holder = world.CreateObject("Floors", root.Transform);
+        var offices = new List<Office.Office>();
+        for (var i = 0; i < prices.Count; i++)
+        {
+            var floor = world.CreateObject("Office " + (i + 1), holder.Transform);
+            var furnished = world.CreateObject("Furnished", floor.Transform);
+            var locked = world.CreateObject("Locked", floor.Transform);
+            var number = i + 1;
+            var price = prices[i];
+            offices.Add(floor.AddComponent<Office.Office>(o =>
+            {
+                o.Number = number;
+                o.price = price;
+                o.unlockedGO = furnished;
+                o.lockedGO = locked;
+            }));
+            floor.SetActive(false);
+        }
+
+        var rooms = root.AddComponent<RoomsManager>(r =>
+        {
+            r.officesHolder = holder;
+            r.offices = offices;
+        });
+
+        foreach (var variant in variants)
+        {
+            variant.offices = rooms;
+        }
+
+        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world));
+    }
+
+    private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world)
+    {
+        var canvas = UiBuilder.Canvas(world, "Offices windows", CanvasOrders.Windows);
+        var windowRect = UiBuilder.Fill(world, canvas.Transform, "Locked by office");
+        var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
+        UiBuilder.Dimmer(world, holder.Transform);
+        var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 440));
+        UiBuilder.Label(world, panel.Transform, "Title", "Locked", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 80), bold: true);
+        UiBuilder.Label(world, panel.Transform, "Body", "Open another office upstairs\nto unlock this.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(680, 120));
+        var ok = UiBuilder.Button(world, panel.Transform, "Close", "OK", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        holder.SetActive(false);
+        var window = windowRect.GameObject.AddComponent<LockedByOfficeWindow>(w => w.holder = holder);
+        ok.OnClick.AddListener(window.Close);
+        return window;
+    }
+}

@@ -12,6 +12,7 @@ public static class CanvasOrders
     public const int WalletHud = 15;
     public const int Notices = 20;
     public const int Results = 28;
+    public const int UpgradesWindow = 29;
     public const int Windows = 30;
     public const int GameOver = 40;
     public const int Debug = 50;

@@ -12,6 +12,7 @@ using RigRoom.Game.Scenes.Offices;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.Scenes.Threats;
+using RigRoom.Game.Scenes.Upgrades;
 
 namespace RigRoom.Game.Scenes;
 
@@ -44,6 +45,7 @@ public static class OfficeScene
         features.cat = cat.Cat.GameObject;
         features.catBowl = eaters.Bowl.GameObject;
         DayHudBuilder.Build(world, flow.GameState);
+        UpgradesScene.Build(world, cat.Cat, energy.Controller);
         NoticesBuilder.Build(world);
         var results = ResultsBuilder.Build(world, flow);
         results.Counters.leo = eaters.Leo;

@@ -12,13 +12,12 @@ using RigRoom.Game.UI.Hud;
 namespace RigRoom.Game.Scenes.Environment;
 
 /// <summary>What the energy builder made, for the feature switch, the development controls and tests.</summary>
-public sealed record EnergyObjects(EnergyController Controller, EnergyWarning Warning, EnergyLights Lights, EnergyDisplay Display, EnergyPurchaseButton BuyButton);
+public sealed record EnergyObjects(EnergyController Controller, EnergyWarning Warning, EnergyLights Lights, EnergyDisplay Display);
 
 /// <summary>
 /// The office's power budget: the controller (built before anything that draws power is switched on, so no share is
 /// lost), the fuse box on the wall with the warning sign that shows over it, the darkness over the room while the
-/// lights are off, and in the interface the energy bar in the top row with the capacity's buy button beside it in the
-/// buy phase.
+/// lights are off, and in the interface the energy bar in the top row. More capacity is bought in the upgrades window.
 /// </summary>
 public static class EnergyBuilder
 {
@@ -37,8 +36,8 @@ public static class EnergyBuilder
         var controller = world.CreateObject("Energy controller", root.Transform).AddComponent<EnergyController>(data.ReadInto);
         var warning = BuildFuseBox(world, root, data.ReadFuseBox());
         var lights = BuildDarkness(world, root);
-        var (display, button) = BuildHud(world, controller);
-        return new EnergyObjects(controller, warning, lights, display, button);
+        var display = BuildHud(world);
+        return new EnergyObjects(controller, warning, lights, display);
     }
 
     private static EnergyWarning BuildFuseBox(World world, GameObject root, Vector2 at)
@@ -81,7 +80,7 @@ public static class EnergyBuilder
         return root.AddComponent<EnergyLights>(l => l.darkness = darkness);
     }
 
-    private static (EnergyDisplay, EnergyPurchaseButton) BuildHud(World world, EnergyController controller)
+    private static EnergyDisplay BuildHud(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Energy HUD", CanvasOrders.EnergyHud);
         var left = new Vector2(0, 0.5f);
@@ -95,43 +94,8 @@ public static class EnergyBuilder
         var fill = UiBuilder.Rect(world, track.Transform, "Fill", left, new Vector2(FillInset, 0), new Vector2(TrackSize.X - (2 * FillInset), TrackSize.Y - (2 * FillInset)), pivot: left);
         UiBuilder.Image(fill, world.Sprites.Get("ui/bar_fill"), sliced: true, raycastTarget: false).Color = EnergyArt.FillNormal;
 
-        var button = BuildBuyButton(world, panel.Transform, controller);
-
         panel.GameObject.AddComponent<Animator>().Controller = EnergyArt.DisplayController();
         var display = panel.GameObject.AddComponent<EnergyDisplay>(d => d.fill = fill);
-        return (display, button);
-    }
-
-    /// <summary>
-    /// Right of the bar, in the buy phase only: one more level of capacity. The bolt with a plus says what it buys;
-    /// the currency icon (or the lock) and the price follow it.
-    /// </summary>
-    private static EnergyPurchaseButton BuildBuyButton(World world, Transform panel, EnergyController controller)
-    {
-        var size = new Vector2(236, 72);
-        var holder = UiBuilder.Rect(world, panel, "Buy capacity", new Vector2(1, 0.5f), new Vector2(14, 0), size, pivot: new Vector2(0, 0.5f));
-        var button = UiBuilder.Button(world, holder.Transform, "Button", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, size, null, icon: "ui/icon_energy_plus", fontSize: 38, clickSound: false);
-        var currency = UiBuilder.Icon(world, button.Transform, "Currency", "ui/icon_coin", new Vector2(0, 0.5f), new Vector2(98, 3), new Vector2(38, 38));
-        var caption = button.Transform.Find("Caption")!.GameObject.GetComponent<Label>()!;
-        caption.RectTransform.AnchoredPosition = new Vector2(52, 3);
-        var purchase = button.GameObject.AddComponent<EnergyPurchaseButton>(b =>
-        {
-            b.purchaseItem = controller;
-            b.image = button.GetComponent<Image>();
-            b.buyWithCoinsSprite = world.Sprites.Get(UiBuilder.GreenButton);
-            b.buyWithDiamondsSprite = world.Sprites.Get(UiBuilder.BlueButton);
-            b.lockedByOfficeSprite = world.Sprites.Get(UiBuilder.GrayButton);
-            b.icon = currency;
-            b.coinsIcon = world.Sprites.Get("ui/icon_coin");
-            b.diamondsIcon = world.Sprites.Get("ui/icon_diamond");
-            b.lockIcon = world.Sprites.Get("ui/icon_lock");
-        });
-
-        holder.GameObject.AddComponent<StateVisibility>(v =>
-        {
-            v.target = button.GameObject;
-            v.visibleInBuy = true;
-        });
-        return purchase;
+        return display;
     }
 }

@@ -1,0 +1,63 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Game.Core;
+using RigRoom.Game.UI.Upgrades;
+
+namespace RigRoom.Game.UI.Purchase;
+
+/// <summary>
+/// The buy button of an upgrade entry. An entry with no property bound is locked, and so is a level the offices cap;
+/// at the last level the button says "Maxed", shows no price and takes no clicks.
+/// </summary>
+public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
+{
+    public const string MaxText = "Maxed";
+
+    public UpgradeLeveledPropertyUI? upgradeItem;
+    public LeveledProperty? leveledProperty;
+
+    /// <summary>The background of a maxed upgrade; the last one chosen stays where the scene gives none.</summary>
+    public Sprite? maxedSprite;
+
+    public bool IsMaxed => leveledProperty is { IsMaxLevel: true };
+
+    public override bool IsLockedByOffice() => leveledProperty is null || upgradeItem is null || upgradeItem.IsLockedByOffice();
+
+    public override void UpdateState()
+    {
+        if (!IsWalletReady)
+        {
+            return;
+        }
+
+        button?.Interactable = true;
+        upgradeItem = purchaseItem as UpgradeLeveledPropertyUI;
+        leveledProperty = upgradeItem?.LeveledProperty;
+        if (IsMaxed)
+        {
+            Max();
+            return;
+        }
+
+        base.UpdateState();
+    }
+
+    private void Max()
+    {
+        isLockedByOffice = false;
+        button?.Interactable = false;
+        ChangeNormalColor(ColoredButton, Color.White);
+        if (image is not null && maxedSprite is not null)
+        {
+            image.Sprite = maxedSprite;
+        }
+
+        if (priceText is not null)
+        {
+            priceText.GameObject.SetActive(true);
+            priceText.Text = MaxText;
+        }
+
+        ShowIcon(null);
+    }
+}

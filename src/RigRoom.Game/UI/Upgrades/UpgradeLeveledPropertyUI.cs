@@ -1,0 +1,132 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+using RigRoom.Game.Office;
+using RigRoom.Game.Save;
+using RigRoom.Game.UI.Purchase;
+
+namespace RigRoom.Game.UI.Upgrades;
+
+/// <summary>
+/// One entry of the upgrades window: a purchase item bound to one leveled property of the save, with its pip row and
+/// the line that says what the next level gives. Buying raises the level in the save, where the upgrade's readers
+/// find it. The entry re-binds its property on every enable and every save load, so a new game shows the fresh
+/// levels at once.
+/// </summary>
+public abstract class UpgradeLeveledPropertyUI : PurchaseItem
+{
+    public const string AllLevelsText = "All levels bought";
+    public const string LockedText = "Open an office to unlock the next level";
+
+    public LevelIndicators? levelIndicators;
+
+    /// <summary>The offices; while the scene has none, the opened offices of the save are counted.</summary>
+    public IUnlockedOffices? offices;
+
+    /// <summary>Says what the next level gives; none in a scene that shows no text.</summary>
+    public Label? nextLevelText;
+
+    private LeveledProperty? leveledProperty;
+
+    /// <summary>Writing another property binds it: the pips follow and the bound buttons hear of the new price.</summary>
+    public LeveledProperty? LeveledProperty
+    {
+        get => leveledProperty;
+        set
+        {
+            if (ReferenceEquals(leveledProperty, value))
+            {
+                return;
+            }
+
+            leveledProperty = value;
+            UpdateLevelIndicators();
+            OnPriceUpdated();
+        }
+    }
+
+    /// <summary>The price of the next level; none while no property is bound or when the last level is bought.</summary>
+    public override Price? Price => leveledProperty is { IsMaxLevel: false } property ? property.CurrentPrice : null;
+
+    public int UnlockedOfficesCount => offices?.UnlockedOfficesCount ?? OpenedOfficesInSave();
+
+    protected static UpgradesSaveInfo? Upgrades => Saver.Instance.Exists() ? Saver.Instance.SaveInfo?.UpgradesSaveInfo : null;
+
+    /// <summary>
+    /// The offices' cap on an upgrade: a lockable property below its last level whose level is the unlocked offices + 1
+    /// waits for the next office, so with no office open only the first level can be bought.
+    /// </summary>
+    public static bool IsLockedByOfficeRule(LeveledProperty? property, int unlockedOffices) =>
+        property is { IsLockableByOffice: true, IsMaxLevel: false } && property.Level == unlockedOffices + 1;
+
+    /// <summary>The offices the player has opened, as the save has them.</summary>
+    public static int OpenedOfficesInSave()
+    {
+        var list = Saver.Instance.Exists() ? Saver.Instance.SaveInfo?.OfficesSaveInfo?.List : null;
+        var count = 0;
+        if (list is not null)
+        {
+            foreach (var office in list)
+            {
+                if (office is { IsOpened: true })
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    public bool IsLockedByOffice() => IsLockedByOfficeRule(leveledProperty, UnlockedOfficesCount);
+
+    /// <summary>One level up (the purchase flow has paid for it); the pips follow. A maxed or unbound entry buys nothing.</summary>
+    public override void Purchase()
+    {
+        if (leveledProperty is not { IsMaxLevel: false } property)
+        {
+            return;
+        }
+
+        property.Upgrade();
+        UpdateLevelIndicators();
+    }
+
+    /// <summary>Binds the entry's property from the current save; each entry says which.</summary>
+    public abstract void SetLeveledProperty();
+
+    public void UpdateLevelIndicators()
+    {
+        levelIndicators?.SetLevel(leveledProperty?.Level ?? 0);
+        levelIndicators?.SetLength(leveledProperty?.StoredPrices?.Count ?? 0);
+        UpdateNextLevelText();
+    }
+
+    /// <summary>What buying level <paramref name="level"/> gives, in a few words.</summary>
+    public abstract string DescribeLevel(int level);
+
+    protected override void Awake()
+    {
+        Subscribe(Saver.Instance, s => s.SaveInfoLoaded += SetLeveledProperty, s => s.SaveInfoLoaded -= SetLeveledProperty);
+        UpdateLevelIndicators();
+        SetLeveledProperty();
+    }
+
+    protected override void OnEnable() => SetLeveledProperty();
+
+    private void UpdateNextLevelText()
+    {
+        if (nextLevelText is null)
+        {
+            return;
+        }
+
+        nextLevelText.Text = leveledProperty switch
+        {
+            null => "",
+            { IsMaxLevel: true } => AllLevelsText,
+            _ when IsLockedByOffice() => LockedText,
+            { } property => DescribeLevel(property.Level + 1),
+        };
+    }
+}

@@ -19,7 +19,7 @@ public abstract class LockableByOfficePurchaseButton : PurchaseButton
     public Sprite? diamondsIcon;
     public Sprite? lockIcon;
 
-    /// <summary>Shown by a click on a locked button; none while the scene has no such window.</summary>
+    /// <summary>Shown by a click on a locked button; the scene's locked-by-office window when none is given.</summary>
     public Window? lockedByOfficeWindow;
 
     protected bool isLockedByOffice;
@@ -52,7 +52,7 @@ public abstract class LockableByOfficePurchaseButton : PurchaseButton
         if (isLockedByOffice)
         {
             SoundsManager.Instance?.PlayClick();
-            lockedByOfficeWindow?.Show();
+            (lockedByOfficeWindow ?? LockedByOfficeWindow.Instance)?.Show();
             return;
         }
 

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Office;
 using RigRoom.Game.UI.Upgrades;
 
 namespace RigRoom.Game.UI.Purchase;
@@ -41,6 +42,15 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
 
         base.UpdateState();
     }
+
+    /// <summary>An office unlocked in the buy phase lifts the lock at once.</summary>
+    protected override void OnStarted()
+    {
+        Subscribe(RoomsManager.Instance, r => r.OfficeUnlocked += OnOfficeUnlocked, r => r.OfficeUnlocked -= OnOfficeUnlocked);
+        base.OnStarted();
+    }
+
+    private void OnOfficeUnlocked(object? sender, EventArgs e) => UpdateState();
 
     private void Max()
     {

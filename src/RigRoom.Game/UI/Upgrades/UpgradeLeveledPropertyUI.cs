@@ -20,7 +20,7 @@ public abstract class UpgradeLeveledPropertyUI : PurchaseItem
 
     public LevelIndicators? levelIndicators;
 
-    /// <summary>The offices; while the scene has none, the opened offices of the save are counted.</summary>
+    /// <summary>The offices; the scene's rooms manager when none is given, and while there is none the opened offices of the save.</summary>
     public IUnlockedOffices? offices;
 
     /// <summary>Says what the next level gives; none in a scene that shows no text.</summary>
@@ -48,7 +48,7 @@ public abstract class UpgradeLeveledPropertyUI : PurchaseItem
     /// <summary>The price of the next level; none while no property is bound or when the last level is bought.</summary>
     public override Price? Price => leveledProperty is { IsMaxLevel: false } property ? property.CurrentPrice : null;
 
-    public int UnlockedOfficesCount => offices?.UnlockedOfficesCount ?? OpenedOfficesInSave();
+    public int UnlockedOfficesCount => (offices ?? RoomsManager.Instance)?.UnlockedOfficesCount ?? OpenedOfficesInSave();
 
     protected static UpgradesSaveInfo? Upgrades => Saver.Instance.Exists() ? Saver.Instance.SaveInfo?.UpgradesSaveInfo : null;
 

@@ -35,6 +35,10 @@ internal sealed class UpgradesFixture : IDisposable
             Mining.Flow.Features.energyController = Energy.Controller;
             Mining.Flow.Features.energyDisplay = Energy.Display.GameObject;
             Upgrades = UpgradesBuilder.Build(world, null, Energy.Controller);
+            var locked = world.CreateObject("Locked by office");
+            var holder = world.CreateObject("Holder", locked.Transform);
+            holder.SetActive(false);
+            LockedWindow = locked.AddComponent<Game.UI.Windows.LockedByOfficeWindow>(w => w.holder = holder);
         };
     }
 
@@ -43,6 +47,8 @@ internal sealed class UpgradesFixture : IDisposable
     public EnergyObjects Energy { get; private set; } = null!;
 
     public UpgradesObjects Upgrades { get; private set; } = null!;
+
+    public Game.UI.Windows.LockedByOfficeWindow LockedWindow { get; private set; } = null!;
 
     public Engine.Hosting.HeadlessHost Host => Mining.Host;
 

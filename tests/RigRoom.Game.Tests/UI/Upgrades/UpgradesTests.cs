@@ -90,6 +90,7 @@ public sealed class UpgradesTests : IDisposable
         button.button.Press();
         Assert.Equal((1, 0), (property.Level, scene.Wallet.Coins));
         Assert.False(Game.UI.Windows.NotEnoughMoneyWindow.Instance!.IsOpen);
+        Assert.True(scene.LockedWindow.IsOpen);
 
         // An office lifts the lock for the second level; the second office for the third, sold for diamonds.
         scene.Wallet.Coins = 20;
@@ -172,5 +173,28 @@ public sealed class UpgradesTests : IDisposable
         }
 
         Assert.Same(scene.Save.UpgradesSaveInfo.CatEfficiencyProperty, scene.Upgrades.CatEfficiency.LeveledProperty);
+    }
+
+    [Fact]
+    public void In_the_office_an_unlocked_office_lifts_the_lock_of_the_second_level_at_once()
+    {
+        using var office = new Fixtures.OfficeHost();
+        var entry = office.Host.World.FindAll<UpgradeBitcoinCountUI>().Single();
+        office.Host.World.FindAll<Engine.UI.Button>().Single(b => b.GameObject.Name == "Upgrades").Press();
+        var button = office.Host.World.FindAll<UpgradeItemPurchaseButton>().Single(b => ReferenceEquals(b.purchaseItem, entry));
+        var wallet = Profile.Instance!;
+        wallet.Coins = 10_000;
+        wallet.Diamonds = 100;
+        office.Host.RunFrame();
+
+        Assert.True(entry.TryPurchaseAndSave());
+        button.UpdateState();
+        Assert.True(button.IsLocked);
+        button.button!.Press();
+        Assert.Equal(1, entry.LeveledProperty!.Level);
+
+        Game.Office.RoomsManager.Instance!.PurchaseForFreeAndSave();
+        Assert.False(button.IsLocked);
+        Assert.Equal(entry.Price!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), button.priceText!.Text);
     }
 }

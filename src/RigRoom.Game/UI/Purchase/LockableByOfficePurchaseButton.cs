@@ -24,6 +24,8 @@ public abstract class LockableByOfficePurchaseButton : PurchaseButton
 
     protected bool isLockedByOffice;
 
+    private float? iconX;
+
     public bool IsLocked => isLockedByOffice;
 
     public abstract bool IsLockedByOffice();
@@ -81,6 +83,7 @@ public abstract class LockableByOfficePurchaseButton : PurchaseButton
         ChangeNormalColor(ColoredButton, Color.White);
         priceText?.GameObject.SetActive(false);
         ShowIcon(lockIcon);
+        PlaceIcon(centred: true);
     }
 
     private void Unlock()
@@ -93,5 +96,21 @@ public abstract class LockableByOfficePurchaseButton : PurchaseButton
         }
 
         ShowIcon(purchaseItem?.Price is { Type: PriceType.Diamonds } ? diamondsIcon : coinsIcon);
+        PlaceIcon(centred: false);
+    }
+
+    /// <summary>The currency icon sits left of the price; the lock, with no price beside it, in the middle of the button.</summary>
+    private void PlaceIcon(bool centred)
+    {
+        if (icon is null || button?.GameObject.GetComponent<RectTransform>() is not { } area || !icon.Transform.IsChildOf(button.Transform))
+        {
+            return;
+        }
+
+        var rect = icon.RectTransform;
+        var position = rect.AnchoredPosition;
+        iconX ??= position.X;
+        var middle = ((0.5f - rect.AnchorMin.X) * area.SizeDelta.X) + ((rect.Pivot.X - 0.5f) * rect.SizeDelta.X);
+        rect.AnchoredPosition = position with { X = centred ? middle : iconX.Value };
     }
 }

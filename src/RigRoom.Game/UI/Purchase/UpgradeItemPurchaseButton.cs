@@ -22,6 +22,8 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
 
     public bool IsMaxed => leveledProperty is { IsMaxLevel: true };
 
+    private float? priceTextX;
+
     public override bool IsLockedByOffice() => leveledProperty is null || upgradeItem is null || upgradeItem.IsLockedByOffice();
 
     public override void UpdateState()
@@ -32,6 +34,7 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
         }
 
         button?.Interactable = true;
+        PlacePriceText(centred: false);
         upgradeItem = purchaseItem as UpgradeLeveledPropertyUI;
         leveledProperty = upgradeItem?.LeveledProperty;
         if (IsMaxed)
@@ -57,6 +60,13 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
         isLockedByOffice = false;
         button?.Interactable = false;
         ChangeNormalColor(ColoredButton, Color.White);
+
+        // The last level keeps its bright background: a maxed upgrade is an achievement, not a disabled control.
+        if (button is not null)
+        {
+            button.Colors = button.Colors with { Disabled = Color.White };
+        }
+
         if (image is not null && maxedSprite is not null)
         {
             image.Sprite = maxedSprite;
@@ -69,5 +79,19 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
         }
 
         ShowIcon(null);
+        PlacePriceText(centred: true);
+    }
+
+    /// <summary>The price sits right of the currency icon; "Maxed", with no icon, in the middle of the button.</summary>
+    private void PlacePriceText(bool centred)
+    {
+        if (priceText is null)
+        {
+            return;
+        }
+
+        var position = priceText.RectTransform.AnchoredPosition;
+        priceTextX ??= position.X;
+        priceText.RectTransform.AnchoredPosition = position with { X = centred ? 0 : priceTextX.Value };
     }
 }

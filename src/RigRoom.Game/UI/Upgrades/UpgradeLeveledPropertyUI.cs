@@ -16,7 +16,7 @@ namespace RigRoom.Game.UI.Upgrades;
 public abstract class UpgradeLeveledPropertyUI : PurchaseItem
 {
     public const string AllLevelsText = "All levels bought";
-    public const string LockedText = "Open an office to unlock the next level";
+    public const string LockedText = "The next office unlocks the next level";
 
     public LevelIndicators? levelIndicators;
 

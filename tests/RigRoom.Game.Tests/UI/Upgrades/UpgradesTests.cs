@@ -187,8 +187,11 @@ public sealed class UpgradesTests : IDisposable
         wallet.Diamonds = 100;
         office.Host.RunFrame();
 
-        Assert.True(entry.TryPurchaseAndSave());
-        button.UpdateState();
+        // As a player does: taps on the screen, the window's scale-in over.
+        office.Host.RunSeconds(0.3f);
+        office.Host.TapScreen(button.GameObject.GetComponent<Engine.UI.RectTransform>()!.ScreenPosition);
+        office.Host.RunFrames(2);
+        Assert.Equal((1, 10_000 - entry.LeveledProperty!.StoredPrices![0].Value), (entry.LeveledProperty.Level, wallet.Coins));
         Assert.True(button.IsLocked);
         button.button!.Press();
         Assert.Equal(1, entry.LeveledProperty!.Level);

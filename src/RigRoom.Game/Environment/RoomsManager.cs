@@ -178,7 +178,17 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
     protected override void Start()
     {
         Subscribe(Saver.Instance, s => s.SaveInfoLoaded += ReadSave, s => s.SaveInfoLoaded -= ReadSave);
+        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChanged, s => s.StateChangedWithArguments -= OnStateChanged);
         ReadSave();
+    }
+
+    /// <summary>The day is played in the main room: starting it from an office brings the player down to the rigs.</summary>
+    private void OnStateChanged(object? sender, GameState.StateChangedArgs e)
+    {
+        if (e.NewState != GameState.State.Buy && CurrentState == State.Office)
+        {
+            OpenMainRoom();
+        }
     }
 
     /// <summary>Each office's record, from the loaded save.</summary>

@@ -7,9 +7,11 @@ namespace RigRoom.Game.Scenes;
 public static class CanvasOrders
 {
     public const int StartScreen = 0;
+    public const int OfficeView = 5;
     public const int DayHud = 10;
     public const int EnergyHud = 12;
     public const int WalletHud = 15;
+    public const int OfficesHud = 16;
     public const int Notices = 20;
     public const int Results = 28;
     public const int UpgradesWindow = 29;

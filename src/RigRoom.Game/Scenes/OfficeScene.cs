@@ -39,11 +39,11 @@ public static class OfficeScene
         EquipmentScene.Build(world, flow.SeasonController);
         var cat = CatScene.Build(world);
         var eaters = EatersScene.Build(world);
-        OfficesScene.Build(world, eaters.PersonFood, eaters.TimerVariants);
 
         var features = GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
         features.cat = cat.Cat.GameObject;
         features.catBowl = eaters.Bowl.GameObject;
+        OfficesScene.Build(world, features, eaters.PersonFood, eaters.TimerVariants);
         DayHudBuilder.Build(world, flow.GameState);
         UpgradesScene.Build(world, cat.Cat, energy.Controller);
         NoticesBuilder.Build(world);

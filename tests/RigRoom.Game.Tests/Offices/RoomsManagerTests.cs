@@ -188,7 +188,7 @@ public sealed class RoomsManagerTests : IDisposable
                 scripts = [variants];
             }
 
-            objects = OfficesScene.Build(world, scripts);
+            objects = OfficesScene.Build(world, scene.Features, scripts);
         };
         scene.Start();
     }

@@ -1,33 +1,38 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 using RigRoom.Game.Office;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Scenes.Offices;
 
 /// <summary>What the offices builder made.</summary>
-public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice);
+public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice, OfficesHud Hud);
 
 /// <summary>
-/// The offices area: the rooms manager with the five floors above the main room, each with its furnished and its
-/// locked look, hidden until viewed; the window a purchase locked by the offices opens. The scene variants given
-/// here count the opened offices.
+/// The offices area: the rooms manager with the five floors above the main room, each drawn over the whole view with
+/// its furnished and its locked look and hidden until viewed; the controls to go up, down and back; the window a
+/// purchase locked by the offices opens. The scene variants given here count the opened offices.
 /// </summary>
 public static class OfficesScene
 {
-    public static OfficesObjects Build(World world, params VolatileScript[] variants)
+    public static OfficesObjects Build(World world, FeaturesActivator? features, params VolatileScript[] variants)
     {
         var data = OfficesData.Load(world.Log);
         var prices = data.ReadPrices();
 
         var root = world.CreateObject("Offices");
-        var holder = world.CreateObject("Floors", root.Transform);
+        var view = UiBuilder.Canvas(world, "Office view", CanvasOrders.OfficeView);
+        var holder = UiBuilder.Fill(world, view.Transform, "Floors").GameObject;
         var offices = new List<Office.Office>();
         for (var i = 0; i < prices.Count; i++)
         {
-            var floor = world.CreateObject("Office " + (i + 1), holder.Transform);
-            var furnished = world.CreateObject("Furnished", floor.Transform);
-            var locked = world.CreateObject("Locked", floor.Transform);
+            var floor = UiBuilder.Fill(world, holder.Transform, "Office " + (i + 1)).GameObject;
+            OfficesArt.Room(world, floor.Transform);
+            var furnished = UiBuilder.Fill(world, floor.Transform, "Furnished").GameObject;
+            OfficesArt.Furnished(world, furnished.Transform);
+            var locked = UiBuilder.Fill(world, floor.Transform, "Locked").GameObject;
+            OfficesArt.Locked(world, locked.Transform);
             var number = i + 1;
             var price = prices[i];
             offices.Add(floor.AddComponent<Office.Office>(o =>
@@ -51,7 +56,13 @@ public static class OfficesScene
             variant.offices = rooms;
         }
 
-        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world));
+        var hud = OfficesHudBuilder.Build(world, rooms);
+        if (features is not null)
+        {
+            features.OfficesInterface = hud.RoomsUI.EnableOffices;
+        }
+
+        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world), hud);
     }
 
     private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world)

@@ -1,0 +1,66 @@
+using System.Numerics;
+using RigRoom.Engine.Core;
+using RigRoom.Engine.Rendering;
+using RigRoom.Engine.UI;
+
+namespace RigRoom.Game.Scenes.Offices;
+
+/// <summary>
+/// The look of one office floor, drawn over the whole view: the wall and floor of the main room, a row of empty desks
+/// waiting for employees and the lift on the right when opened; the same room in the dark under a padlock when not.
+/// Positions are art pixels of the 1920×1080 reference, y down.
+/// </summary>
+public static class OfficesArt
+{
+    /// <summary>Where each desk stands (its centre), left to right.</summary>
+    private static readonly float[] DeskX = [330, 800, 1270];
+
+    private const float DeskY = 800;
+
+    public static readonly Color LockedShade = Palette.DarkBackdrop with { A = 0.72f };
+
+    /// <summary>The floor's own room (wall and floor); catches every tap, so none reaches the main room behind.</summary>
+    public static void Room(World world, Transform floor)
+    {
+        var wall = UiBuilder.Fill(world, floor, "Wall");
+        var wallImage = UiBuilder.Image(wall, world.Sprites.Get("office/wall"));
+        wallImage.PreserveAspect = false;
+
+        var ground = UiBuilder.Rect(world, floor, "Floor", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 260), new Vector2(0.5f, 0));
+        ground.AnchorMin = new Vector2(0, 0);
+        ground.AnchorMax = new Vector2(1, 0);
+        var groundImage = UiBuilder.Image(ground, world.Sprites.Get("office/floor"), raycastTarget: false);
+        groundImage.PreserveAspect = false;
+
+        Piece(world, floor, "Lamp left", "office/lamp", 560, 60, 160, 120);
+        Piece(world, floor, "Lamp right", "office/lamp", 1360, 60, 160, 120);
+    }
+
+    /// <summary>The furnished look: empty desks, each with its chair and computer, and the lift.</summary>
+    public static void Furnished(World world, Transform look)
+    {
+        for (var i = 0; i < DeskX.Length; i++)
+        {
+            var x = DeskX[i];
+            Piece(world, look, $"Chair {i + 1}", "office/office_chair", x - 110, DeskY - 34, 140, 200);
+            Piece(world, look, $"Desk {i + 1}", "office/desk", x, DeskY, 360, 200);
+            Piece(world, look, $"Computer {i + 1}", "office/computer", x + 70, DeskY - 181, 200, 170);
+        }
+
+        Piece(world, look, "Lift", "office/lift", 1620, 640, 160, 420);
+    }
+
+    /// <summary>The locked look: the bare room in the dark, a padlock in the middle.</summary>
+    public static void Locked(World world, Transform look)
+    {
+        var shade = UiBuilder.Fill(world, look, "Shade");
+        UiBuilder.Image(shade, null, raycastTarget: false).Color = LockedShade;
+        UiBuilder.Icon(world, look, "Padlock", "ui/icon_lock", new Vector2(0.5f, 0.5f), new Vector2(0, 210), new Vector2(160, 160)).RaycastTarget = false;
+    }
+
+    private static void Piece(World world, Transform parent, string name, string sprite, float x, float y, float width, float height)
+    {
+        var image = UiBuilder.Icon(world, parent, name, sprite, new Vector2(0.5f, 0.5f), new Vector2(x - 960, 540 - y), new Vector2(width, height));
+        image.RaycastTarget = false;
+    }
+}

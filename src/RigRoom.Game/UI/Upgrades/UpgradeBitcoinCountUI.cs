@@ -5,7 +5,6 @@ namespace RigRoom.Game.UI.Upgrades;
 /// <summary>More coins for every coin a card mines; the cards draw more power for it.</summary>
 public sealed class UpgradeBitcoinCountUI : UpgradeLeveledPropertyUI
 {
-
     public override void SetLeveledProperty()
     {
         UpdateLevelIndicators();

@@ -8,8 +8,6 @@ public sealed class UpgradeCatEfficiencyUI : UpgradeLeveledPropertyUI
 {
     public Cat? cat;
 
-    private static string Percent(float chance) => MathF.Round(chance * 100).ToString(CultureInfo.InvariantCulture);
-
     public override void SetLeveledProperty()
     {
         UpdateLevelIndicators();
@@ -17,4 +15,6 @@ public sealed class UpgradeCatEfficiencyUI : UpgradeLeveledPropertyUI
     }
 
     public override string DescribeLevel(int level) => cat is null ? "The cat catches mice more often" : $"The cat catches {Percent(Cat.ChanceAt(cat.catchChances, level))} % of mice";
+
+    private static string Percent(float chance) => MathF.Round(chance * 100).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,10 +1,8 @@
-
 namespace RigRoom.Game.UI.Upgrades;
 
 /// <summary>Sturdier cards: a mouse needs longer to gnaw one to pieces.</summary>
 public sealed class UpgradeDurabilityUI : UpgradeLeveledPropertyUI
 {
-
     public override void SetLeveledProperty()
     {
         UpdateLevelIndicators();

@@ -80,6 +80,9 @@ public abstract class UpgradeLeveledPropertyUI : PurchaseItem
 
     public bool IsLockedByOffice() => IsLockedByOfficeRule(leveledProperty, UnlockedOfficesCount);
 
+    /// <summary>A next level to buy that the offices do not lock (the wallet aside): what the entry's button would sell.</summary>
+    public bool IsForSale => Price is not null && !IsLockedByOffice();
+
     /// <summary>One level up (the purchase flow has paid for it); the pips follow. A maxed or unbound entry buys nothing.</summary>
     public override void Purchase()
     {

@@ -84,6 +84,7 @@ public sealed class UpgradesTests : IDisposable
 
         // No office open: only the first level is for sale. The lock takes no money and opens no money window.
         Assert.True(button.IsLocked);
+        Assert.False(CoinCount.IsForSale);
         Assert.False(button.priceText.GameObject.ActiveSelf);
         Assert.Equal(UpgradeLeveledPropertyUI.LockedText, CoinCount.nextLevelText.Text);
         scene.Wallet.Coins = 0;
@@ -97,6 +98,7 @@ public sealed class UpgradesTests : IDisposable
         scene.OpenOffices(1);
         button.UpdateState();
         Assert.Equal(("20", false), (button.priceText.Text, button.IsLocked));
+        Assert.True(CoinCount.IsForSale);
         Assert.True(button.priceText.GameObject.ActiveSelf);
         button.button.Press();
         Assert.Equal((2, 0), (property.Level, scene.Wallet.Coins));
@@ -112,6 +114,7 @@ public sealed class UpgradesTests : IDisposable
 
         Assert.True(button.IsMaxed);
         Assert.Null(CoinCount.Price);
+        Assert.False(CoinCount.IsForSale);
         Assert.Equal(UpgradeItemPurchaseButton.MaxText, button.priceText.Text);
         Assert.False(button.button.Interactable);
         Assert.False(button.icon.GameObject.ActiveSelf);

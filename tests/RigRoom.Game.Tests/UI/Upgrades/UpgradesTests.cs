@@ -144,6 +144,26 @@ public sealed class UpgradesTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_bound_to_no_property_shows_no_pips_has_no_price_and_is_locked()
+    {
+        scene.Start();
+        scene.Upgrades.Window.Show();
+        scene.Host.RunFrame();
+        scene.Wallet.Coins = 100;
+        var entry = scene.Upgrades.Durability;
+        entry.LeveledProperty = null;
+        var button = Button(entry);
+        button.UpdateState();
+
+        Assert.Null(entry.Price);
+        Assert.False(entry.IsForSale);
+        Assert.Equal(0, entry.levelIndicators!.indicators.Count(p => p.ActiveSelf));
+        Assert.True(button.IsLocked);
+        button.button!.Press();
+        Assert.Equal(100, scene.Wallet.Coins);
+    }
+
+    [Fact]
     public void A_bought_coin_count_doubles_the_next_coin_and_a_bought_capacity_lifts_the_warning_at_once()
     {
         scene.Start();

@@ -1,6 +1,8 @@
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
+using RigRoom.Game.Office;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Hud;
 
 namespace RigRoom.Game.Scenes.Offices;
 
@@ -35,6 +37,46 @@ public sealed class OfficesData
         }
 
         return prices;
+    }
+
+    public void ReadInto(LevelPainter painter) => data.Read("painter.invokeDelay", ref painter.invokeDelay, 0, 60);
+
+    public void ReadInto(HideWithUnlockedOffice boxes) => data.Read("movingBoxes.officeNumber", ref boxes.officeNumber, 1, OfficesSaveInfo.OfficeCount);
+
+    /// <summary>The evening; it must start before the day's end, or the room would never darken.</summary>
+    public void ReadInto(NightSquare night)
+    {
+        data.Read("night.minTimeScaled", ref night.minTimeScaled, 0, 0.99f);
+        data.Read("night.maxOpacity", ref night.maxOpacity, 0, 1);
+    }
+
+    /// <summary>The plant's pictures by the office count they show from; an entry with a bad count or picture is left out.</summary>
+    public List<(int Office, string Sprite)> ReadPlantSprites(Func<string, bool> isSprite)
+    {
+        var result = new List<(int, string)>();
+        foreach (var entry in data.Objects("plant"))
+        {
+            var sprite = entry.String("sprite", "");
+            if (!entry.TryInt("officeNumber", 0, OfficesSaveInfo.OfficeCount, "the entry is left out", out var office))
+            {
+                if (!entry.Has("officeNumber"))
+                {
+                    entry.Warn("officeNumber", "missing", "the office count the picture shows from", "the entry is left out");
+                }
+
+                continue;
+            }
+
+            if (!isSprite(sprite))
+            {
+                entry.Warn("sprite", "\"" + sprite + "\"", "a sprite of the game", "the entry is left out");
+                continue;
+            }
+
+            result.Add((office, sprite));
+        }
+
+        return result;
     }
 
     private static Price? ReadPrice(SceneData office)

@@ -7,12 +7,13 @@ using RigRoom.Game.UI.Windows;
 namespace RigRoom.Game.Scenes.Offices;
 
 /// <summary>What the offices builder made.</summary>
-public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice, OfficesHud Hud);
+public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice, OfficesHud Hud, RoomVariants RoomVariants);
 
 /// <summary>
 /// The offices area: the rooms manager with the five floors above the main room, each drawn over the whole view with
 /// its furnished and its locked look and hidden until viewed; the controls to go up, down and back; the window a
-/// purchase locked by the offices opens. The scene variants given here count the opened offices.
+/// purchase locked by the offices opens; what the main room shows of them. The scene variants given here count the
+/// opened offices.
 /// </summary>
 public static class OfficesScene
 {
@@ -56,13 +57,14 @@ public static class OfficesScene
             variant.offices = rooms;
         }
 
+        var variantsOfRoom = RoomVariantsBuilder.Build(world, data, root, rooms);
         var hud = OfficesHudBuilder.Build(world, rooms);
         if (features is not null)
         {
             features.OfficesInterface = hud.RoomsUI.EnableOffices;
         }
 
-        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world), hud);
+        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world), hud, variantsOfRoom);
     }
 
     private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world)

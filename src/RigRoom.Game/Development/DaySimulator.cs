@@ -39,6 +39,12 @@ public sealed record SimulationOptions
 public sealed record DayReport(
     int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Enemies = 0, int EnemiesDefeated = 0, int Stars = 0, bool Replayed = false)
 {
+    public int Offices { get; init; }
+
+    /// <summary>The upgrade levels bought: coins per coin, auto-collect, energy capacity, energy efficiency, durability,
+    /// repair speed, cat efficiency.</summary>
+    public IReadOnlyList<int> Upgrades { get; init; } = [];
+
     public int CatCatches { get; init; }
 
     public int Meals { get; init; }
@@ -54,7 +60,7 @@ public sealed record DayReport(
     public int EquipmentBroken { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -175,6 +181,20 @@ public sealed class DaySimulator
         return text.ToString();
     }
 
+    private static int[] UpgradeLevels()
+    {
+        if (Saver.Instance?.SaveInfo?.UpgradesSaveInfo is not { } u)
+        {
+            return [];
+        }
+
+        return
+        [
+            u.VideoCardCoinCount?.Level ?? 0, u.AutoCollectChance?.Level ?? 0, u.EnergyAmount?.Level ?? 0, u.VideoCardEnergyEfficiency?.Level ?? 0,
+            u.VideoCardDurability?.Level ?? 0, u.VideoCardRepairSpeed?.Level ?? 0, u.CatEfficiencyProperty?.Level ?? 0,
+        ];
+    }
+
     /// <summary>Moves the calendar of a run that starts between days on to the season asked for.</summary>
     private static void MoveToSeason(SeasonController.Season season)
     {
@@ -289,6 +309,8 @@ public sealed class DaySimulator
         return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday,
             figures.Enemies, figures.EnemiesDefeated)
         {
+            Offices = Office.RoomsManager.Instance?.UnlockedOfficesCount ?? 0,
+            Upgrades = UpgradeLevels(),
             CatCatches = figures.CatCatches,
             Meals = figures.Meals,
             MealsMissed = figures.MealsMissed,

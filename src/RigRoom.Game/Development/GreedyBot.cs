@@ -7,13 +7,15 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Office;
 using RigRoom.Game.Threats;
+using RigRoom.Game.UI.Upgrades;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Development;
 
 /// <summary>
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
-/// the next card slot in the buy phase whenever the wallet can pay, and starts and continues the days; a day without
+/// the next card slot in the buy phase whenever the wallet can pay (and, once the rack's slots are all bought, the
+/// cheapest upgrade it can), and starts and continues the days; a day without
 /// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings (the angry cat's among them),
 /// the food clouds of Leo and the cat's bowl and the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
@@ -81,6 +83,14 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         if (item is { IsShown: true } && item.CanBePurchased())
         {
             Tap(item.Transform.Position);
+            return true;
+        }
+
+        // With every card slot of the rack bought, the coins go to the upgrades, the cheapest first.
+        if (item is not { IsShown: true } && CheapestUpgrade() is { } upgrade)
+        {
+            upgrade.TryPurchaseAndSave();
+            host.RunFrame();
             return true;
         }
 
@@ -294,6 +304,25 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
         return null;
     }
+
+    /// <summary>The upgrade level the wallet can pay now (and no office lock holds back), the cheapest first.</summary>
+    private UpgradeLeveledPropertyUI? CheapestUpgrade()
+    {
+        UpgradeLeveledPropertyUI? cheapest = null;
+        foreach (var upgrade in World.FindAll<UpgradeLeveledPropertyUI>())
+        {
+            if (upgrade.IsForSale && upgrade.CanBePurchased() && (cheapest is null || Cost(upgrade) < Cost(cheapest)))
+            {
+                cheapest = upgrade;
+            }
+        }
+
+        return cheapest;
+    }
+
+    /// <summary>A price in coins, a diamond counted as a hundred coins.</summary>
+    private static long Cost(UpgradeLeveledPropertyUI upgrade) =>
+        upgrade.Price is { } price ? price.Type == PriceType.Diamonds ? price.Value * 100L : price.Value : long.MaxValue;
 
     private bool FinishDay(GameState state)
     {

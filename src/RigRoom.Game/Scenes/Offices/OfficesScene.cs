@@ -64,22 +64,45 @@ public static class OfficesScene
             features.OfficesInterface = hud.RoomsUI.EnableOffices;
         }
 
-        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world), hud, variantsOfRoom);
+        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world, rooms), hud, variantsOfRoom);
     }
 
-    private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world)
+    /// <summary>
+    /// The window of a purchase the offices lock: what it waits for and, once the offices are open to the player, the
+    /// way up to the first locked one.
+    /// </summary>
+    private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world, RoomsManager rooms)
     {
         var canvas = UiBuilder.Canvas(world, "Offices windows", CanvasOrders.Windows);
         var windowRect = UiBuilder.Fill(world, canvas.Transform, "Locked by office");
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 440));
-        UiBuilder.Label(world, panel.Transform, "Title", "Locked", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 80), bold: true);
+        UiBuilder.Label(world, panel.Transform, "Title", "Locked", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 80), bold: true);
         UiBuilder.Label(world, panel.Transform, "Body", "Open another office upstairs\nto unlock this.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(680, 120));
-        var ok = UiBuilder.Button(world, panel.Transform, "Close", "OK", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        var close = UiBuilder.Button(world, panel.Transform, "Close", "", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(72, 72), null, UiBuilder.GrayButton);
+        UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(40, 40));
+        var offices = UiBuilder.Button(world, panel.Transform, "Offices", "Offices", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null, UiBuilder.BlueButton);
         holder.SetActive(false);
-        var window = windowRect.GameObject.AddComponent<LockedByOfficeWindow>(w => w.holder = holder);
-        ok.OnClick.AddListener(window.Close);
+        var window = windowRect.GameObject.AddComponent<LockedByOfficeWindow>(w =>
+        {
+            w.holder = holder;
+            w.officesButton = offices.GameObject;
+        });
+        close.OnClick.AddListener(window.Close);
+        offices.OnClick.AddListener(() =>
+        {
+            if (WindowsManager.Instance is { } windows)
+            {
+                windows.CloseAll();
+            }
+            else
+            {
+                window.Close();
+            }
+
+            rooms.OpenLockedOffice();
+        });
         return window;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
@@ -36,10 +37,22 @@ public static class OfficesArt
         Piece(world, floor, "Lamp right", "office/lamp", 1360, 60, 160, 120);
     }
 
-    /// <summary>The furnished look: empty desks, each with its chair and computer, and the lift.</summary>
-    public static void Furnished(World world, Transform look)
+    /// <summary>The path of the top floor's door leaf from the floor, which its animator swings open.</summary>
+    public const string DoorLeafPath = "Furnished/Door/Leaf";
+
+    /// <summary>
+    /// The furnished look: empty desks, each with its chair and computer, and the lift. The top floor has a door at the
+    /// back where its last desk would be, closed on a bright outside.
+    /// </summary>
+    public static void Furnished(World world, Transform look, bool withDoor)
     {
-        for (var i = 0; i < DeskX.Length; i++)
+        var desks = withDoor ? DeskX.Length - 1 : DeskX.Length;
+        if (withDoor)
+        {
+            Door(world, look, DeskX[^1]);
+        }
+
+        for (var i = 0; i < desks; i++)
         {
             var x = DeskX[i];
             Piece(world, look, $"Chair {i + 1}", "office/office_chair", x - 110, DeskY - 34, 140, 200);
@@ -48,6 +61,32 @@ public static class OfficesArt
         }
 
         Piece(world, look, "Lift", "office/lift", 1620, 640, 160, 420);
+    }
+
+    /// <summary>
+    /// "OpenDoor" swings the leaf open on its hinge over two seconds, a little slowly at first; "OpenedDoor" holds it
+    /// open. Neither loops.
+    /// </summary>
+    public static AnimatorController DoorController()
+    {
+        var closed = Vector3.One;
+        var open = new Vector3(0.06f, 1, 1);
+        var controller = new AnimatorController();
+        controller.AddState("Closed", new AnimationClip("Closed").Scale(DoorLeafPath, (0f, closed)));
+        controller.AddState(Game.Office.FifthOffice.OpenDoorState, new AnimationClip("Open door")
+            .Scale(DoorLeafPath, Interpolation.Smooth, (0f, closed), (0.6f, new Vector3(0.9f, 1, 1)), (2f, open)));
+        controller.AddState(Game.Office.FifthOffice.OpenedDoorState, new AnimationClip("Opened door").Scale(DoorLeafPath, (0f, open)));
+        return controller;
+    }
+
+    private static void Door(World world, Transform look, float x)
+    {
+        const float floorLine = 822;
+        var door = UiBuilder.Rect(world, look, "Door", new Vector2(0.5f, 0.5f), new Vector2(x - 960, 540 - (floorLine - 205)), new Vector2(240, 410));
+        UiBuilder.Image(door, world.Sprites.Get("office/door_frame"), raycastTarget: false);
+        UiBuilder.Icon(world, door.Transform, "Outside", "office/door_light", new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(200, 380));
+        var leaf = UiBuilder.Icon(world, door.Transform, "Leaf", "office/exit_door", new Vector2(0.5f, 0.5f), new Vector2(-100, -14), new Vector2(200, 380));
+        leaf.RectTransform.Pivot = new Vector2(0, 0.5f);
     }
 
     /// <summary>The locked look: the bare room in the dark, a padlock in the middle.</summary>

@@ -39,6 +39,8 @@ public sealed class OfficesData
         return prices;
     }
 
+    public void ReadInto(FifthOffice fifth) => data.Read("ending.showTitleDelay", ref fifth.showTitleDelay, 0, 600);
+
     public void ReadInto(LevelPainter painter) => data.Read("painter.invokeDelay", ref painter.invokeDelay, 0, 60);
 
     public void ReadInto(HideWithUnlockedOffice boxes) => data.Read("movingBoxes.officeNumber", ref boxes.officeNumber, 1, OfficesSaveInfo.OfficeCount);

@@ -1,13 +1,16 @@
 using System.Numerics;
+using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
 using RigRoom.Game.Office;
+using RigRoom.Game.Save;
+using RigRoom.Game.UI;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Scenes.Offices;
 
 /// <summary>What the offices builder made.</summary>
-public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice, OfficesHud Hud, RoomVariants RoomVariants);
+public sealed record OfficesObjects(RoomsManager Rooms, IReadOnlyList<Office.Office> Offices, LockedByOfficeWindow LockedByOffice, OfficesHud Hud, RoomVariants RoomVariants, FifthOffice? Fifth, AboutUsWindow About);
 
 /// <summary>
 /// The offices area: the rooms manager with the five floors above the main room, each drawn over the whole view with
@@ -31,7 +34,7 @@ public static class OfficesScene
             var floor = UiBuilder.Fill(world, holder.Transform, "Office " + (i + 1)).GameObject;
             OfficesArt.Room(world, floor.Transform);
             var furnished = UiBuilder.Fill(world, floor.Transform, "Furnished").GameObject;
-            OfficesArt.Furnished(world, furnished.Transform);
+            OfficesArt.Furnished(world, furnished.Transform, withDoor: i == OfficesSaveInfo.OfficeCount - 1);
             var locked = UiBuilder.Fill(world, floor.Transform, "Locked").GameObject;
             OfficesArt.Locked(world, locked.Transform);
             var number = i + 1;
@@ -52,6 +55,8 @@ public static class OfficesScene
             r.offices = offices;
         });
 
+        var fifth = offices.Count == OfficesSaveInfo.OfficeCount ? BuildEnding(offices[^1], data) : null;
+
         foreach (var variant in variants)
         {
             variant.offices = rooms;
@@ -64,17 +69,50 @@ public static class OfficesScene
             features.OfficesInterface = hud.RoomsUI.EnableOffices;
         }
 
-        return new OfficesObjects(rooms, offices, BuildLockedByOfficeWindow(world, rooms), hud, variantsOfRoom);
+        var windows = UiBuilder.Canvas(world, "Offices windows", CanvasOrders.Windows);
+        var lockedByOffice = BuildLockedByOfficeWindow(world, windows.Transform, rooms);
+        var about = BuildAboutWindow(world, windows.Transform);
+        root.AddComponent<UIHolder>(h => h.keep = [view, windows]);
+        return new OfficesObjects(rooms, offices, lockedByOffice, hud, variantsOfRoom, fifth, about);
     }
 
     /// <summary>
     /// The window of a purchase the offices lock: what it waits for and, once the offices are open to the player, the
     /// way up to the first locked one.
     /// </summary>
-    private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world, RoomsManager rooms)
+    /// <summary>The top floor's ending: its door's animator and the wait before the titles.</summary>
+    private static FifthOffice BuildEnding(Office.Office fifth, OfficesData data)
     {
-        var canvas = UiBuilder.Canvas(world, "Offices windows", CanvasOrders.Windows);
-        var windowRect = UiBuilder.Fill(world, canvas.Transform, "Locked by office");
+        var animator = fifth.GameObject.AddComponent<Animator>();
+        animator.Controller = OfficesArt.DoorController();
+        return fifth.GameObject.AddComponent<FifthOffice>(f =>
+        {
+            f.office = fifth;
+            f.animator = animator;
+            data.ReadInto(f);
+        });
+    }
+
+    /// <summary>The titles after the ending: the game's name, a word of thanks and the way back to the office.</summary>
+    private static AboutUsWindow BuildAboutWindow(World world, Transform canvas)
+    {
+        var windowRect = UiBuilder.Fill(world, canvas, "About");
+        var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
+        UiBuilder.Dimmer(world, holder.Transform);
+        var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
+        UiBuilder.Icon(world, panel.Transform, "Logo", "ui/logo", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 200));
+        UiBuilder.Label(world, panel.Transform, "Thanks", "Thank you for playing!", 52, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(820, 70), bold: true);
+        UiBuilder.Label(world, panel.Transform, "Story", "From one shelf of cards to five floors of offices:\nthe business is yours.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(820, 100));
+        var ok = UiBuilder.Button(world, panel.Transform, "Close", "Back to work", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(380, 96), null);
+        holder.SetActive(false);
+        var window = windowRect.GameObject.AddComponent<Window>(w => w.holder = holder);
+        ok.OnClick.AddListener(window.Close);
+        return windowRect.GameObject.AddComponent<AboutUsWindow>(a => a.window = window);
+    }
+
+    private static LockedByOfficeWindow BuildLockedByOfficeWindow(World world, Transform canvas, RoomsManager rooms)
+    {
+        var windowRect = UiBuilder.Fill(world, canvas, "Locked by office");
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 440));

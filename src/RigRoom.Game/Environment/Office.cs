@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Hud;
 
 namespace RigRoom.Game.Office;
 
@@ -18,6 +19,9 @@ public sealed class Office : Behaviour
 
     public GameObject? unlockedGO;
     public GameObject? lockedGO;
+
+    /// <summary>Seconds the bought office shows its locked look before the furnished one, so the unlock reads as a repaint.</summary>
+    public float paintDelay = 0.5f;
 
     private OfficeSaveInfo? saveInfo;
 
@@ -69,6 +73,22 @@ public sealed class Office : Behaviour
         unlockedGO?.SetActive(true);
         lockedGO?.SetActive(false);
     }
+
+    /// <summary>The office bought while the player looks at it is repainted: the locked look, then the furnished one.</summary>
+    public void OnOfficeUnlocked(object? sender, EventArgs args)
+    {
+        if (RoomsManager.Instance?.CurrentOffice != this)
+        {
+            return;
+        }
+
+        LockGO();
+        LevelPainter.Instance?.PlayAnimation();
+        Invoke(nameof(UnlockGO), paintDelay);
+    }
+
+    protected override void Start() =>
+        Subscribe(RoomsManager.Instance, r => r.OfficeUnlocked += OnOfficeUnlocked, r => r.OfficeUnlocked -= OnOfficeUnlocked);
 
     protected override void OnDestroy()
     {

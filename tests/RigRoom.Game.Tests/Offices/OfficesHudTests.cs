@@ -97,6 +97,27 @@ public sealed class OfficesHudTests : IDisposable
     }
 
     [Fact]
+    public void The_office_bought_while_viewed_shows_its_locked_look_a_moment_then_the_furnished_one()
+    {
+        Rooms.OpenOffice();
+        office.Host.RunFrame();
+        var first = Rooms.CurrentOffice!;
+        var second = Rooms.offices[1];
+
+        Rooms.Purchase();
+        Assert.True(first.lockedGO!.ActiveSelf);
+        Assert.False(first.unlockedGO!.ActiveSelf);
+
+        office.Host.RunSeconds(first.paintDelay + 0.05f);
+        Assert.True(first.unlockedGO.ActiveSelf);
+        Assert.False(first.lockedGO.ActiveSelf);
+
+        // An office bought while another is viewed is furnished at once.
+        Rooms.Purchase();
+        Assert.True(second.unlockedGO!.ActiveSelf);
+    }
+
+    [Fact]
     public void Starting_the_day_from_an_office_brings_the_player_down_to_the_rigs()
     {
         Rooms.OpenOffice();

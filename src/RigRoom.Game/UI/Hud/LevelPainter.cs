@@ -28,6 +28,9 @@ public sealed class LevelPainter : Behaviour
         remove => spritesUpdated.Remove(value);
     }
 
+    /// <summary>The repaint's animation alone, for the office bought while the player looks at it.</summary>
+    public void PlayAnimation() => animator?.SetTrigger(PlayTrigger);
+
     public void UpdateSprites() => spritesUpdated.Raise(this, EventArgs.Empty);
 
     protected override void Start()
@@ -55,7 +58,7 @@ public sealed class LevelPainter : Behaviour
             return;
         }
 
-        animator?.SetTrigger(PlayTrigger);
+        PlayAnimation();
         Invoke(nameof(UpdateSprites), invokeDelay);
         shouldPlay = false;
     }

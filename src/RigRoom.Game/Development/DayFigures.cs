@@ -9,12 +9,13 @@ namespace RigRoom.Game.Development;
 
 /// <summary>
 /// What the simulator counts of a day beyond the save: the enemies that came and those driven off in time (as the
-/// results count them), the mice the cat caught, the meals given and missed, the coins made frozen, the breakdowns of the seasonal equipment, the
+/// results count them), the cards that broke, the mice the cat caught, the meals given and missed, the coins made frozen, the breakdowns of the seasonal equipment, the
 /// times the lights went out and the energy meter as the day ended. It follows the scene that
 /// is running: a replay builds a new one, and <see cref="Follow"/> hooks onto it.
 /// </summary>
 internal sealed class DayFigures
 {
+    private readonly HashSet<VideoCard> brokenToday = [];
     private GameState? followed;
 
     public DayFigures()
@@ -35,6 +36,9 @@ internal sealed class DayFigures
 
     public int CatCatches { get; private set; }
 
+    /// <summary>The cards that broke during the day (each once, however often), by mice, fire, the cat or the lights.</summary>
+    public int CardsBroken => brokenToday.Count;
+
     /// <summary>Meals given during the day (every eater also eats once as the day ends; that one is not counted).</summary>
     public int Meals { get; private set; }
 
@@ -47,6 +51,7 @@ internal sealed class DayFigures
     {
         Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = 0;
         EnergyAtEnd = 0;
+        brokenToday.Clear();
     }
 
     /// <summary>Hooks onto the scene now running, once per scene.</summary>
@@ -63,6 +68,13 @@ internal sealed class DayFigures
         {
             // A coin made while the heater is down freezes as it starts.
             card.CoinGenerated += (_, _) => FrozenCoins += Heater.Instance is { IsFreezing: true } ? 1 : 0;
+            card.Destroyed += (sender, _) =>
+            {
+                if (state.CurrentState == GameState.State.Game && sender is VideoCard broken)
+                {
+                    brokenToday.Add(broken);
+                }
+            };
         }
 
         state.StateChangedWithArguments += (_, e) =>

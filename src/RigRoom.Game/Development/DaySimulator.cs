@@ -39,6 +39,9 @@ public sealed record SimulationOptions
 public sealed record DayReport(
     int Day, int Coins, int Diamonds, int Cards, int Broken, int CoinsCollected, int Enemies = 0, int EnemiesDefeated = 0, int Stars = 0, bool Replayed = false)
 {
+    /// <summary>The cards that broke during the day (<see cref="Broken"/> counts those still broken at its end).</summary>
+    public int CardsBroken { get; init; }
+
     public int Offices { get; init; }
 
     /// <summary>The upgrade levels bought: coins per coin, auto-collect, energy capacity, energy efficiency, durability,
@@ -60,7 +63,7 @@ public sealed record DayReport(
     public int EquipmentBroken { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -309,6 +312,7 @@ public sealed class DaySimulator
         return new DayReport(day, profile?.Coins ?? 0, profile?.Diamonds ?? 0, manager?.ActiveVideoCards.Count ?? 0, broken, collectedToday,
             figures.Enemies, figures.EnemiesDefeated)
         {
+            CardsBroken = figures.CardsBroken,
             Offices = Office.RoomsManager.Instance?.UnlockedOfficesCount ?? 0,
             Upgrades = UpgradeLevels(),
             CatCatches = figures.CatCatches,

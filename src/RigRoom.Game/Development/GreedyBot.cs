@@ -15,7 +15,7 @@ namespace RigRoom.Game.Development;
 /// <summary>
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay (and, once the rack's slots are all bought, the
-/// cheapest upgrade it can), and starts and continues the days; a day without
+/// next office, else the cheapest upgrade it can), and starts and continues the days; a day without
 /// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings (the angry cat's among them),
 /// the food clouds of Leo and the cat's bowl and the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
@@ -86,7 +86,18 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return true;
         }
 
-        // With every card slot of the rack bought, the coins go to the upgrades, the cheapest first.
+        // With every card slot of the rack bought, the coins go to the next office (which makes room for more cards),
+        // else to the upgrades, the cheapest first.
+        if (item is not { IsShown: true } && FeaturesActivator.Instance is { OfficesAreUnlocked: true }
+            && RoomsManager.Instance is { } rooms && rooms.CanBePurchased())
+        {
+            rooms.OpenLockedOffice();
+            rooms.TryPurchaseAndSave();
+            rooms.OpenMainRoom();
+            host.RunFrame();
+            return true;
+        }
+
         if (item is not { IsShown: true } && CheapestUpgrade() is { } upgrade)
         {
             upgrade.TryPurchaseAndSave();

@@ -29,7 +29,8 @@ public sealed class OfficeThreatsTests : IDisposable
         var tapped = Play(tapEnemies: true);
 
         Assert.True(left.Sum(d => d.Enemies) > 0 && tapped.Sum(d => d.Enemies) > 0, "no mouse came");
-        Assert.True(left.Sum(d => d.Broken) > tapped.Sum(d => d.Broken), $"broken: {left.Sum(d => d.Broken)} left be, {tapped.Sum(d => d.Broken)} tapped");
+        Assert.True(left.Sum(d => d.CardsBroken) > tapped.Sum(d => d.CardsBroken),
+            $"cards broken: {left.Sum(d => d.CardsBroken)} left be, {tapped.Sum(d => d.CardsBroken)} tapped");
         Assert.True(left.Sum(d => d.EnemiesDefeated) < tapped.Sum(d => d.EnemiesDefeated),
             $"driven off: {left.Sum(d => d.EnemiesDefeated)} left be, {tapped.Sum(d => d.EnemiesDefeated)} tapped");
         Assert.All(tapped, d => Assert.InRange(d.EnemiesDefeated, 0, d.Enemies));

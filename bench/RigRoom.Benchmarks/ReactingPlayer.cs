@@ -14,9 +14,9 @@ namespace RigRoom.Benchmarks;
 /// <summary>
 /// A player with one finger and human reflexes: a coin is tapped <see cref="ReactionTime"/> after it appears, a broken
 /// card as long after it breaks, a mouse or a fire as long after it came (again and again until it is gone: a big mouse
-/// takes three taps), a food cloud, an equipment's warning or the energy warning as long after it showed, and no two
-/// taps come closer than <see cref="TapInterval"/>. After the day it skips
-/// the end-of-day banner and goes on to the next day (or replays a day without a star). Taps go through the window's
+/// takes three taps), a food cloud, an equipment's warning or the energy warning as long after it showed — all these
+/// before any coin —, and no two taps come closer than <see cref="TapInterval"/>. After the day it skips the
+/// end-of-day banner and goes on to the next day (or replays a day without a star). Taps go through the window's
 /// input as a click between two frames; the player itself allocates nothing, so what a day costs is the game's.
 /// </summary>
 public sealed class ReactingPlayer(HeadlessHost host)
@@ -135,6 +135,8 @@ public sealed class ReactingPlayer(HeadlessHost host)
             }
         }
 
+        // What threatens the office comes first; the coins and repairs, oldest first, when nothing does.
+        var urgent = target is not null;
         foreach (var card in manager.ActiveVideoCards)
         {
             object? thing = card.Coin is { IsCollected: false } coin ? coin
@@ -152,7 +154,7 @@ public sealed class ReactingPlayer(HeadlessHost host)
                 sightings[card] = seen;
             }
 
-            if (now - seen.At >= ReactionTime && seen.At < oldest)
+            if (!urgent && now - seen.At >= ReactionTime && seen.At < oldest)
             {
                 oldest = seen.At;
                 target = thing is Coin c ? c.Transform.Position : card.Transform.Position;

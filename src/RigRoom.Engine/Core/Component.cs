@@ -43,6 +43,12 @@ public abstract class Component
 
     /// <summary>Whether the frame walk's list still holds this component.</summary>
     internal bool inUpdateList;
+
+    /// <summary>Left out of the fixed-step walk until woken (see <see cref="SleepFixedSteps"/>).</summary>
+    internal bool fixedAsleep;
+
+    /// <summary>Whether the fixed-step walk's list still holds this component.</summary>
+    internal bool inFixedList;
     internal TypeTraits traits = null!;
     private List<Subscription>? subscriptions;
 
@@ -124,6 +130,21 @@ public abstract class Component
         if (updatesAsleep)
         {
             World.WakeUpdates(this);
+        }
+    }
+
+    /// <summary>
+    /// Leaves this component out of the fixed-step walk (<see cref="FixedUpdate"/>) until <see cref="WakeFixedSteps"/>:
+    /// for a component whose fixed step has nothing to do until something is handed to it (a timed call scheduled).
+    /// </summary>
+    protected void SleepFixedSteps() => World.SleepFixed(this);
+
+    /// <summary>Puts this component back into the fixed-step walk, in its place; within a walk it still gets this step's call if its turn has not come.</summary>
+    protected void WakeFixedSteps()
+    {
+        if (fixedAsleep)
+        {
+            World.WakeFixed(this);
         }
     }
 

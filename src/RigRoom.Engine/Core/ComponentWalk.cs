@@ -9,7 +9,7 @@ namespace RigRoom.Engine.Core;
 /// place has not been passed yet, as it would have been had it never slept.
 /// </para>
 /// </summary>
-internal sealed class ComponentWalk(bool letsSleep)
+internal sealed class ComponentWalk(ComponentWalk.Sleep sleep)
 {
     /// <summary>Compact when at least this share (1 / n) of the list is dead weight.</summary>
     private const int StaleShare = 4;
@@ -22,9 +22,17 @@ internal sealed class ComponentWalk(bool letsSleep)
     // Components made from this sequence number on were made during the walk, and wait for the next one.
     private long newFrom;
 
+    /// <summary>Which of a component's sleeps takes it out of this walk, if any.</summary>
+    public enum Sleep
+    {
+        Never,
+        Updates,
+        FixedSteps,
+    }
+
     public int Count => items.Count;
 
-    public bool LetsSleep => letsSleep;
+    public bool LetsSleep => sleep != Sleep.Never;
 
     public void Add(Component c) => items.Add(c);
 
@@ -113,11 +121,15 @@ internal sealed class ComponentWalk(bool letsSleep)
         for (var i = 0; i < items.Count; i++)
         {
             var c = items[i];
-            if (c.destroyFinished || (letsSleep && c.updatesAsleep))
+            if (c.destroyFinished || (sleep == Sleep.Updates && c.updatesAsleep) || (sleep == Sleep.FixedSteps && c.fixedAsleep))
             {
-                if (letsSleep)
+                if (sleep == Sleep.Updates)
                 {
                     c.inUpdateList = false;
+                }
+                else if (sleep == Sleep.FixedSteps)
+                {
+                    c.inFixedList = false;
                 }
 
                 continue;

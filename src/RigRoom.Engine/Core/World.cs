@@ -92,9 +92,9 @@ public sealed class World
     private static World? current;
 
     internal readonly List<Transform> RootTransforms = [];
-    private readonly ComponentWalk fixedUpdaters = new(letsSleep: false);
-    private readonly ComponentWalk updaters = new(letsSleep: true);
-    private readonly ComponentWalk lateUpdaters = new(letsSleep: false);
+    private readonly ComponentWalk fixedUpdaters = new(ComponentWalk.Sleep.FixedSteps);
+    private readonly ComponentWalk updaters = new(ComponentWalk.Sleep.Updates);
+    private readonly ComponentWalk lateUpdaters = new(ComponentWalk.Sleep.Never);
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> pendingAwake = [];
     private readonly List<GameObject> destroyedObjects = [];
@@ -440,6 +440,7 @@ public sealed class World
         if (c.traits.HasFixedUpdate)
         {
             fixedUpdaters.Add(c);
+            c.inFixedList = true;
         }
 
         if (c.traits.HasUpdate)
@@ -672,6 +673,25 @@ public sealed class World
         }
     }
 
+    internal void SleepFixed(Component c)
+    {
+        if (!c.fixedAsleep && c.inFixedList)
+        {
+            c.fixedAsleep = true;
+            fixedUpdaters.MarkStale();
+        }
+    }
+
+    internal void WakeFixed(Component c)
+    {
+        c.fixedAsleep = false;
+        if (!c.inFixedList && !c.destroyFinished && c.traits.HasFixedUpdate)
+        {
+            fixedUpdaters.Insert(c);
+            c.inFixedList = true;
+        }
+    }
+
     internal void WakeUpdates(Component c)
     {
         c.updatesAsleep = false;
@@ -690,7 +710,7 @@ public sealed class World
         {
             while (fixedUpdaters.TryNext(out var c))
             {
-                if (!c.enabledActive || !c.started || c.WasDestroyed)
+                if (!c.enabledActive || !c.started || c.fixedAsleep || c.WasDestroyed)
                 {
                     continue;
                 }
@@ -977,7 +997,7 @@ public sealed class World
 
         c.traits.ReleaseSingleton?.Invoke(c);
 
-        if (c.traits.HasFixedUpdate)
+        if (c.inFixedList && !c.fixedAsleep)
         {
             fixedUpdaters.MarkStale();
         }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using RigRoom.Engine.Core;
 
 namespace RigRoom.Game.Core;
@@ -14,11 +16,15 @@ namespace RigRoom.Game.Core;
 /// fixed steps: a disabled or inactive component gets none, so its calls stand still with no walk over them. Each
 /// call knows the step at which its seconds run out, and this component the earliest of them, so a step before that
 /// costs a comparison. Calls that run out on the same step are handed over in the order they were scheduled, and the
-/// world's fixed-step walk puts components in its own order, as a countdown of seconds in each step would.
+/// world's fixed-step walk puts components in its own order, as a countdown of seconds in each step would. With no
+/// call pending, a component whose fixed step is this one alone leaves the walk, and goes back in its place when a call
+/// is scheduled, so the many timed components with nothing to wait for cost the walk nothing.
 /// </para>
 /// </summary>
 public abstract class ExtendedBehaviour : Behaviour
 {
+    private static readonly ConcurrentDictionary<Type, bool> IdleSleepers = new();
+
     // Pending calls in the order they were added, in [0, count).
     private TimeScaledInvoke[] invokes = [];
     private int count;
@@ -87,6 +93,12 @@ public abstract class ExtendedBehaviour : Behaviour
     {
         if (count == 0)
         {
+            // Nothing to count: a component whose fixed step is only this leaves the walk until a call is scheduled.
+            if (SleepsWhenIdle(GetType()))
+            {
+                SleepFixedSteps();
+            }
+
             return;
         }
 
@@ -120,7 +132,12 @@ public abstract class ExtendedBehaviour : Behaviour
         var invoke = new TimeScaledInvoke(method, time, StepsUntilDue(time), ticks, repeated, repeatRate, repeated ? StepsUntilDue(repeatRate) : 0);
         invokes[count++] = invoke;
         nextDue = Math.Min(nextDue, invoke.DueTick);
+        WakeFixedSteps();
     }
+
+    /// <summary>True for a class whose fixed step is this one alone, which does nothing while no call is pending.</summary>
+    private static bool SleepsWhenIdle(Type type) => IdleSleepers.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(FixedUpdate), BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType == typeof(ExtendedBehaviour));
 
     private long StepsUntilDue(float time)
     {

@@ -25,6 +25,9 @@ public abstract class ExtendedBehaviour : Behaviour
 {
     private static readonly ConcurrentDictionary<Type, bool> IdleSleepers = new();
 
+    // Whether this component's class leaves the fixed walk while nothing is pending; found on its first idle step.
+    private bool? sleepsWhenIdle;
+
     // Pending calls in the order they were added, in [0, count).
     private TimeScaledInvoke[] invokes = [];
     private int count;
@@ -94,7 +97,8 @@ public abstract class ExtendedBehaviour : Behaviour
         if (count == 0)
         {
             // Nothing to count: a component whose fixed step is only this leaves the walk until a call is scheduled.
-            if (SleepsWhenIdle(GetType()))
+            sleepsWhenIdle ??= SleepsWhenIdle(GetType());
+            if (sleepsWhenIdle.Value)
             {
                 SleepFixedSteps();
             }

@@ -69,23 +69,11 @@ internal sealed class EnergyFixture : IDisposable
 
     public VideoCard Card(int id) => Mining.Card(id);
 
-    public void Own(params int[] ids)
-    {
-        foreach (var id in ids)
-        {
-            Card(id).GameObject.SetActive(true);
-            Card(id).Init();
-        }
-
-        Host.RunFrame();
-    }
+    /// <summary>Switches slots on as if bought.</summary>
+    public void Own(params int[] ids) => Mining.Own(ids);
 
     /// <summary>A day that lasts until the test ends it.</summary>
-    public void StartDay()
-    {
-        Mining.Flow.Flow.Timer.MaximumDayDuration = 10_000;
-        Mining.StartDay();
-    }
+    public void StartDay() => Mining.StartEndlessDay();
 
     public void EndDay() => Mining.EndDay();
 

@@ -96,23 +96,10 @@ internal sealed class ThreatsFixture : IDisposable
     }
 
     /// <summary>Switches slots on as if bought.</summary>
-    public void Own(params int[] ids)
-    {
-        foreach (var id in ids)
-        {
-            Card(id).GameObject.SetActive(true);
-            Card(id).Init();
-        }
-
-        Host.RunFrame();
-    }
+    public void Own(params int[] ids) => Mining.Own(ids);
 
     /// <summary>Starts a day that lasts until the test ends it.</summary>
-    public void StartDay()
-    {
-        Mining.Flow.Flow.Timer.MaximumDayDuration = 10_000;
-        Mining.StartDay();
-    }
+    public void StartDay() => Mining.StartEndlessDay();
 
     public void EndDay() => Mining.EndDay();
 

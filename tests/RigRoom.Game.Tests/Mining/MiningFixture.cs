@@ -80,9 +80,28 @@ internal sealed class MiningFixture : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>Starts a day that lasts until the test ends it.</summary>
+    public void StartEndlessDay()
+    {
+        Flow.Flow.Timer.MaximumDayDuration = 10_000;
+        StartDay();
+    }
+
     public void EndDay()
     {
         Flow.State.CurrentState = GameState.State.Results;
+        Host.RunFrame();
+    }
+
+    /// <summary>Switches slots on as if bought.</summary>
+    public void Own(params int[] ids)
+    {
+        foreach (var id in ids)
+        {
+            Card(id).GameObject.SetActive(true);
+            Card(id).Init();
+        }
+
         Host.RunFrame();
     }
 

@@ -402,8 +402,9 @@ public sealed class World
         }
     }
 
+    /// <summary>A fault of a component's callback, logged as an error with the exception attached; the frame goes on.</summary>
     internal void ReportException(Component c, string what, Exception e) =>
-        Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{what} on \"{c.GameObject.Name}\": {e.Message}", e.ToString());
+        Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{what} on \"{c.GameObject.Name}\": {e.Message}", e);
 
     internal void BeginBuild() => buildDepth++;
 

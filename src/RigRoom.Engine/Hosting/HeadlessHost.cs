@@ -34,8 +34,8 @@ public sealed class HeadlessOptions
     public bool SkipPresentation { get; init; }
 }
 
-/// <summary>One logged message, as the headless host keeps it.</summary>
-public readonly record struct LogEntry(LogType Type, string Message, string StackTrace);
+/// <summary>One logged message, as the headless host keeps it, with the exception it reports, if any.</summary>
+public readonly record struct LogEntry(LogType Type, string Message, string StackTrace, Exception? Exception = null);
 
 /// <summary>
 /// The game without a window or sound: fixed frame deltas, a seeded random source, a settable wall clock
@@ -51,7 +51,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessOptions();
         WallClock = new ManualWallClock(Options.WallClockStart);
         var log = new Log();
-        log.AddSink((type, message, stack) => Messages.Add(new LogEntry(type, message, stack)));
+        log.MessageReceived += m => Messages.Add(new LogEntry(m.Type, m.Message, m.StackTrace, m.Exception));
         if (Options.Echo is { } echo)
         {
             log.AddSink((type, message, stack) => echo.WriteLine($"[{type}] {message}"));

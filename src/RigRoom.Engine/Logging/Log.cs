@@ -8,7 +8,7 @@ public sealed class Log : ILog
 {
     private readonly List<Action<LogType, string, string>> sinks = [];
 
-    public event Action<string, string, LogType>? MessageReceived;
+    public event Action<LogMessage>? MessageReceived;
 
     public void AddSink(Action<LogType, string, string> sink) => sinks.Add(sink);
 
@@ -18,7 +18,9 @@ public sealed class Log : ILog
 
     public void Error(string message, string stackTrace = "") => Write(LogType.Error, message, stackTrace);
 
-    private void Write(LogType type, string message, string stackTrace)
+    public void Error(string message, Exception exception) => Write(LogType.Error, message, exception.ToString(), exception);
+
+    private void Write(LogType type, string message, string stackTrace, Exception? exception = null)
     {
         foreach (var sink in sinks)
         {
@@ -34,7 +36,7 @@ public sealed class Log : ILog
 
         try
         {
-            MessageReceived?.Invoke(message, stackTrace, type);
+            MessageReceived?.Invoke(new LogMessage(type, message, stackTrace, exception));
         }
         catch (Exception)
         {

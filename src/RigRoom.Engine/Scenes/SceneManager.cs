@@ -95,7 +95,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            world.Log.Error($"Building scene {buildIndex} \"{name}\" failed: {e.Message}", e.ToString());
+            world.Log.Error($"Building scene {buildIndex} \"{name}\" failed: {e.Message}", e);
         }
         finally
         {
@@ -122,7 +122,7 @@ public sealed class SceneManager
             }
             catch (Exception e)
             {
-                world.Log.Error($"{what} failed: {e.Message}", e.ToString());
+                world.Log.Error($"{what} failed: {e.Message}", e);
             }
         }
     }

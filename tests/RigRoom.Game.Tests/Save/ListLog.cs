@@ -4,7 +4,7 @@ namespace RigRoom.Game.Tests.Save;
 
 internal sealed class ListLog : ILog
 {
-    public event Action<string, string, LogType>? MessageReceived;
+    public event Action<LogMessage>? MessageReceived;
 
     public List<(LogType Type, string Message)> Messages { get; } = [];
 
@@ -16,9 +16,11 @@ internal sealed class ListLog : ILog
 
     public void Error(string message, string stackTrace = "") => Add(LogType.Error, message, stackTrace);
 
-    private void Add(LogType type, string message, string stackTrace)
+    public void Error(string message, Exception exception) => Add(LogType.Error, message, exception.ToString(), exception);
+
+    private void Add(LogType type, string message, string stackTrace, Exception? exception = null)
     {
         Messages.Add((type, message));
-        MessageReceived?.Invoke(message, stackTrace, type);
+        MessageReceived?.Invoke(new LogMessage(type, message, stackTrace, exception));
     }
 }

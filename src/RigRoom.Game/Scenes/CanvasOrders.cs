@@ -17,5 +17,6 @@ public static class CanvasOrders
     public const int UpgradesWindow = 29;
     public const int Windows = 30;
     public const int GameOver = 40;
+    public const int ExceptionReport = 45;
     public const int Debug = 50;
 }

@@ -51,6 +51,7 @@ public static class OfficeScene
         results.Counters.leo = eaters.Leo;
         results.Counters.bowl = eaters.Bowl;
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
+        ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);
     }
 }

@@ -10,7 +10,7 @@ namespace RigRoom.Game.Scenes.Debug;
 /// <summary>
 /// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time, the
 /// save file; beside them the office on demand (one test mouse, a wave of mice, a fire on a random card, the next
-/// season, the energy meter just under its warning). It is built with every office and removes itself outside
+/// season, the energy meter just under its warning, a test fault for the fault report). It is built with every office and removes itself outside
 /// development mode (--dev).
 /// </summary>
 public static class DebugPanelBuilder
@@ -44,6 +44,7 @@ public static class DebugPanelBuilder
             ("Fire", "Set a fire", OfficeCheats.SetRandomCardOnFire, UiBuilder.GrayButton),
             ("Next season", "Next season", OfficeCheats.NextSeason, UiBuilder.BlueButton),
             ("Energy", "Energy 89 %", OfficeCheats.FillEnergy, UiBuilder.GoldButton),
+            ("Test crash", "Test crash", () => world.CreateObject("Crash at load").AddComponent<CrashAtLoad>(), UiBuilder.GrayButton),
         ]);
 
         return debug;

@@ -17,6 +17,8 @@ public static class CanvasOrders
     public const int UpgradesWindow = 29;
     public const int Windows = 30;
     public const int GameOver = 40;
-    public const int ExceptionReport = 45;
     public const int Debug = 50;
+
+    /// <summary>The fault report of development mode, over the debug panel that may have raised it.</summary>
+    public const int ExceptionReport = 55;
 }

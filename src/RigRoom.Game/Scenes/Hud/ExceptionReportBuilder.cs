@@ -7,7 +7,7 @@ using RigRoom.Game.UI.Windows;
 namespace RigRoom.Game.Scenes.Hud;
 
 /// <summary>
-/// The fault report of development mode: a wide window over everything but the debug panel, a red title, the message
+/// The fault report of development mode: a wide window over everything, the debug panel too, a red title, the message
 /// and its stack trace in small left-aligned lines on a light row, and the button that closes it (the back key closes
 /// it too). It scales in on unscaled time, as the game stands still behind it.
 /// </summary>

@@ -8,12 +8,9 @@ using RigRoom.Game.Scenes;
 namespace RigRoom.Benchmarks;
 
 /// <summary>
-/// The real office on the headless host with every card slot owned (20 cards).
+/// The real office on the headless host with every card slot owned (20 cards). The played day is
+/// <see cref="PlayedDayBenchmarks"/>.
 /// <list type="bullet">
-/// <item><see cref="PlayedDay"/>: a day as a player plays it — a <see cref="ReactingPlayer"/> taps each coin, mouse and
-/// fire 0.3 s after it appears (the full office draws the harshest waves) — from the start of the day through the end-of-day banner and the results to the next buy phase, with
-/// the day's saves (through the game's own save file, into a folder in memory, so the disk's sync stays out: the synced
-/// write itself is timed by <see cref="SaveBenchmarks"/>). Targets: ≤ 6 ms, ≤ 100 KB.</item>
 /// <item><see cref="IdleDay"/>: one 60-second working day nobody taps (3,000 fixed steps at 50 per second, from the start
 /// to the results). Target: ≤ 3 ms.</item>
 /// <item><see cref="FixedStep"/>: one step in the middle of a long day, some cards mining and some holding their coin,
@@ -29,18 +26,6 @@ public class MiningBenchmarks
     private const int WarmUpDays = 30;
 
     private HeadlessHost host = null!;
-    private ReactingPlayer player = null!;
-
-    [GlobalSetup(Target = nameof(PlayedDay))]
-    public void SetupPlayedDay()
-    {
-        host = FullOffice(savesInMemory: true);
-        player = new ReactingPlayer(host);
-        for (var i = 0; i < WarmUpDays; i++)
-        {
-            PlayedDay();
-        }
-    }
 
     [GlobalSetup(Target = nameof(IdleDay))]
     public void SetupIdleDay() => WarmUp(FullOffice());
@@ -84,9 +69,6 @@ public class MiningBenchmarks
     public void ContinueDay() => GameState.Instance!.SetBuyState();
 
     [Benchmark]
-    public bool PlayedDay() => player.PlayDay() ? true : throw new InvalidOperationException("The day did not reach the next buy phase.");
-
-    [Benchmark]
     public void IdleDay()
     {
         var state = GameState.Instance!;
@@ -114,11 +96,20 @@ public class MiningBenchmarks
         }
     }
 
-    private static HeadlessHost FullOffice(bool skipPresentation = true, bool savesInMemory = false)
+    /// <summary>The office built from a fresh save with every card slot owned, its first frames run.</summary>
+    /// <param name="skipPresentation">As <see cref="HeadlessOptions.SkipPresentation"/>.</param>
+    /// <param name="savesInMemory">Saves go to a folder in memory (<see cref="MemoryFileSystem"/>) instead of the disk.</param>
+    /// <param name="dataPath">The data folder; a new one in the temporary folder when none is given.</param>
+    /// <param name="beforeBuild">Runs before the office is built: a benchmark puts a kept save in its place.</param>
+    internal static HeadlessHost FullOffice(
+        bool skipPresentation = true,
+        bool savesInMemory = false,
+        string? dataPath = null,
+        Action<HeadlessHost>? beforeBuild = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
-            DataPath = Path.Combine(Path.GetTempPath(), "rigroom-bench-" + Guid.NewGuid().ToString("N")),
+            DataPath = dataPath ?? NewDataPath(),
             AdvanceWallClock = false,
             SkipPresentation = skipPresentation,
         });
@@ -126,6 +117,8 @@ public class MiningBenchmarks
         {
             MemoryFileSystem.UseIn(host.World);
         }
+
+        beforeBuild?.Invoke(host);
 
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
@@ -142,4 +135,6 @@ public class MiningBenchmarks
         host.RunFrames(10);
         return host;
     }
+
+    internal static string NewDataPath() => Path.Combine(Path.GetTempPath(), "rigroom-bench-" + Guid.NewGuid().ToString("N"));
 }

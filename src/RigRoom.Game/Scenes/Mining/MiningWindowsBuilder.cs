@@ -135,7 +135,13 @@ public static class MiningWindowsBuilder
         });
 
         var pauseButton = UiBuilder.Button(world, canvas.Transform, "Pause", "", new Vector2(1, 1), new Vector2(-70, -58), new Vector2(96, 84), null, UiBuilder.BlueButton);
-        UiBuilder.Icon(world, pauseButton.Transform, "Pause icon", "ui/icon_pause", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(48, 48));
+        var icon = UiBuilder.Icon(world, pauseButton.Transform, "Pause icon", "ui/icon_pause", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(48, 48));
+        pauseButton.GameObject.AddComponent<MenuButtonImage>(m =>
+        {
+            m.image = icon;
+            m.pauseSprite = world.Sprites.Get("ui/icon_pause");
+            m.menuSprite = world.Sprites.Get("ui/icon_menu");
+        });
         return (coins, diamonds, pauseButton);
     }
 

@@ -13,12 +13,8 @@ public sealed class DayNumber : Behaviour
     public Label? text;
 
     /// <summary>The label with its last space-separated piece replaced by <paramref name="day"/>.</summary>
-    public static string WithDay(string label, int day)
-    {
-        var pieces = label.Split(' ');
-        pieces[^1] = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return string.Join(' ', pieces);
-    }
+    public static string WithDay(string label, int day) =>
+        StringHelper.ReplaceLastWord(label, day.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void UpdateText()
     {

@@ -15,14 +15,15 @@ namespace RigRoom.Benchmarks;
 /// with the day's saves (through the game's own save file, into a folder in memory, so the disk's sync stays out: the
 /// synced write itself is timed by <see cref="SaveBenchmarks"/>). Presentation is skipped, as in the simulator.
 /// <para>
-/// The same day every run, one case per <see cref="Season"/>: the office is played from a fresh save up to the
-/// <see cref="DayOfSeason"/>th day of that season in the first year (day 10 in autumn, 30 in winter, 50 in spring, 70
-/// in summer), and the save its buy phase wrote is kept. Each iteration then starts a new world from that save, plays
-/// the day once unmeasured (so the world's first-day costs and its clocks are behind it), rebuilds the office from the
-/// save again, as a replayed day is, and collects the garbage; the measured day follows. A new world every time, so
-/// its seeded random source (the host's default seed) and its clocks (the game's float time, the fixed steps' phase) stand where they stood the
-/// time before: every iteration plays the very same day, roll for roll, and its cleanup checks that by the save the
-/// day ends with. One day per iteration (the iteration setup keeps BenchmarkDotNet to one invocation).
+/// The same day every run, one case per <see cref="Season"/>: the <see cref="DayOfSeason"/>th day of that season in the
+/// first year (day 10 in autumn, 30 in winter, 50 in spring, 70 in summer). The office is played from a fresh save up
+/// to the buy phase <see cref="DaysBefore"/> days earlier, and the save written there is kept. Each iteration starts a
+/// new world from that save and plays those days unmeasured (so the world's and the office's first-day costs are behind
+/// it: a day right after the office is built allocates three times as much), then collects the garbage; the measured
+/// day follows. A new world every time, so its seeded random source (the host's default seed) and its clocks (the
+/// game's float time, the fixed steps' phase) stand where they stood the time before: every iteration plays the very
+/// same day, roll for roll, and its cleanup checks that by the save the day ends with. One day per iteration (the
+/// iteration setup keeps BenchmarkDotNet to one invocation).
 /// </para>
 /// Targets: ≤ 6 ms and ≤ 100 KB in every season.
 /// </summary>
@@ -35,12 +36,15 @@ public class PlayedDayBenchmarks
     /// <summary>The day of its season that is played: past the season's first days, well before its last.</summary>
     private const int DayOfSeason = 10;
 
+    /// <summary>Days played in each new world before the measured one.</summary>
+    private const int DaysBefore = 3;
+
     private readonly string dataPath = MiningBenchmarks.NewDataPath();
     private HeadlessHost? host;
     private ReactingPlayer player = null!;
     private string savePath = "";
     private int day;
-    private byte[] dayStart = [];
+    private byte[] keptSave = [];
     private byte[]? dayEnd;
 
     /// <summary>The season of the played day.</summary>
@@ -53,7 +57,7 @@ public class PlayedDayBenchmarks
         host = MiningBenchmarks.FullOffice(savesInMemory: true, dataPath: dataPath);
         player = new ReactingPlayer(host);
         day = ((int)Season * Calendar.Instance!.daysInSeason) + DayOfSeason;
-        for (var played = 0; Calendar.Instance!.Day < day; played++)
+        for (var played = 0; Calendar.Instance!.Day < day - DaysBefore; played++)
         {
             if (played > 4 * day)
             {
@@ -64,7 +68,7 @@ public class PlayedDayBenchmarks
         }
 
         savePath = Saver.Instance!.SaveFilePath;
-        dayStart = Files.Contents(savePath) ?? throw new InvalidOperationException("The buy phase left no save.");
+        keptSave = Files.Contents(savePath) ?? throw new InvalidOperationException("The buy phase left no save.");
         for (var i = 0; i < WarmUpDays; i++)
         {
             StartDay();
@@ -86,18 +90,18 @@ public class PlayedDayBenchmarks
         }
     }
 
-    /// <summary>A new world from the kept save, the day played once in it, the office rebuilt from the save, the garbage collected.</summary>
+    /// <summary>A new world from the kept save, the days before the measured one played in it, the garbage collected.</summary>
     [IterationSetup]
     public void StartDay()
     {
         host?.Dispose();
         host = MiningBenchmarks.FullOffice(savesInMemory: true, dataPath: dataPath, beforeBuild: PutSaveBack);
         player = new ReactingPlayer(host);
-        CheckBuyPhase();
-        PlayedDay();
-        PutSaveBack(host);
-        host.World.Scenes.LoadScene(SceneIndex.Office);
-        host.RunFrames(10);
+        for (var i = 0; i < DaysBefore; i++)
+        {
+            PlayedDay();
+        }
+
         CheckBuyPhase();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -131,7 +135,7 @@ public class PlayedDayBenchmarks
     {
         ISaveFileSystem folder = MemoryFileSystem.UseIn(office.World);
         folder.Delete(savePath);
-        folder.WriteNew(savePath, dayStart, flushToDisk: false);
+        folder.WriteNew(savePath, keptSave, flushToDisk: false);
     }
 
     private void CheckBuyPhase()

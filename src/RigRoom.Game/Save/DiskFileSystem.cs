@@ -59,6 +59,10 @@ internal sealed class DiskFileSystem : ISaveFileSystem
         return read;
     }
 
+    public DateTime? LastWriteTime(string path) => File.Exists(path) ? File.GetLastWriteTime(path) : null;
+
+    public void SetLastWriteTime(string path, DateTime time) => File.SetLastWriteTime(path, time);
+
     public void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
         // FileMode.CreateNew never follows a link at the name, not even one pointing nowhere.

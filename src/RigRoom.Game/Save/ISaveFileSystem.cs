@@ -44,4 +44,10 @@ internal interface ISaveFileSystem
     /// written; a failure after the create is any other <see cref="IOException"/>.
     /// </summary>
     void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk);
+
+    /// <summary>When the file at <paramref name="path"/> was last written, in local time; none when there is no file.</summary>
+    DateTime? LastWriteTime(string path);
+
+    /// <summary>Sets the file's last write time (local), so it tells the game's own clock rather than the machine's.</summary>
+    void SetLastWriteTime(string path, DateTime time);
 }

@@ -139,6 +139,18 @@ public sealed class MemoryFileSystem : ISaveFileSystem
         return file.Length;
     }
 
+    DateTime? ISaveFileSystem.LastWriteTime(string path) => files.TryGetValue(path, out var file) ? file.Written : null;
+
+    void ISaveFileSystem.SetLastWriteTime(string path, DateTime time)
+    {
+        if (!files.TryGetValue(path, out var file))
+        {
+            throw new FileNotFoundException($"Could not find file '{path}'.", path);
+        }
+
+        files[path] = file with { Written = time };
+    }
+
     void ISaveFileSystem.WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
         if (files.ContainsKey(path) || directories.Contains(path))
@@ -148,8 +160,9 @@ public sealed class MemoryFileSystem : ISaveFileSystem
 
         var buffer = spare.TryPop(out var kept) && kept.Length >= bytes.Length ? kept : new byte[Math.Max(bytes.Length, 4096)];
         bytes.CopyTo(buffer);
-        files[path] = new Entry(buffer, bytes.Length);
+        // A folder in memory has no clock of its own: the machine's time until the save file stamps the game's.
+        files[path] = new Entry(buffer, bytes.Length, DateTime.Now);
     }
 
-    private readonly record struct Entry(byte[] Bytes, int Length);
+    private readonly record struct Entry(byte[] Bytes, int Length, DateTime Written);
 }

@@ -55,6 +55,22 @@ public sealed class SaveFile
 
     public bool Exists => files.FileExists(Path);
 
+    /// <summary>When the save was last written (local time), or none when there is none or its time cannot be read.</summary>
+    public DateTime? LastWriteTime
+    {
+        get
+        {
+            try
+            {
+                return files.KindOf(Path) == FileKind.Regular ? files.LastWriteTime(Path) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
+
     /// <summary>The backups there are, the newest first.</summary>
     public IReadOnlyList<string> Backups =>
         Enumerable.Range(1, BackupCount).Select(BackupPath).Where(backup => files.KindOf(backup) != FileKind.Missing).ToList();
@@ -122,7 +138,13 @@ public sealed class SaveFile
     /// Writes <paramref name="saveInfo"/>, keeping the file it replaces as the newest backup; a failure is logged and
     /// leaves the previous file as it was. A backup that cannot be kept is worth a warning, not the save.
     /// </summary>
-    public bool Save(SaveInfo saveInfo)
+    public bool Save(SaveInfo saveInfo) => Save(saveInfo, null);
+
+    /// <summary>
+    /// As <see cref="Save(SaveInfo)"/>, and the new file's last write time is set to <paramref name="writtenAt"/> (the
+    /// game's wall clock), so the time the save was made reads back the same on every host.
+    /// </summary>
+    public bool Save(SaveInfo saveInfo, DateTime? writtenAt)
     {
         ArgumentNullException.ThrowIfNull(saveInfo);
         var temporary = Path + ".tmp";
@@ -141,6 +163,11 @@ public sealed class SaveFile
 
             // A rename replaces the entry at the save's name, never what a link there points to.
             files.Move(temporary, Path, overwrite: true);
+            if (writtenAt is { } at)
+            {
+                Stamp(at);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveWriteException)
@@ -404,6 +431,19 @@ public sealed class SaveFile
         {
             files.Delete(path);
             files.WriteNew(path, bytes, flushToDisk);
+        }
+    }
+
+    /// <summary>A file whose time cannot be set is still a good save: only the time it tells is the machine's.</summary>
+    private void Stamp(DateTime at)
+    {
+        try
+        {
+            files.SetLastWriteTime(Path, at);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warning($"Couldn't set the time of the save file {Path}: {OneLine.Of(e.Message)}");
         }
     }
 

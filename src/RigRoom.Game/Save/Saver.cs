@@ -41,9 +41,26 @@ public sealed class Saver : Behaviour
     /// <summary>Raised when the tree could not be written; the last good file stays as it was.</summary>
     public event EventHandler? SaveFailed;
 
+    /// <summary>Raised after the tree was written to the file.</summary>
+    public event EventHandler? Saved;
+
     public string SaveFilePath => File.Path;
 
-    /// <summary>Writes the whole tree. A failed write is logged, raises <see cref="SaveFailed"/> and leaves the last good file in place.</summary>
+    /// <summary>
+    /// A save was asked for during the working day or its results and waits for the next save point (the buy phase's
+    /// save after the day); a replay or a quit before it drops it with the rest of the day.
+    /// </summary>
+    public bool IsSavePending { get; private set; }
+
+    /// <summary>When the file the tree came from was last written (its time on disk), or none for a new game.</summary>
+    public DateTime? LoadedFileWriteTime { get; private set; }
+
+    /// <summary>
+    /// Writes the whole tree. A failed write is logged, raises <see cref="SaveFailed"/> and leaves the last good file in
+    /// place. During the working day and its results nothing is written: the file keeps the world as the day began,
+    /// so an interrupted day is replayed from its buy phase with nothing of it kept, and the buy phase's save after
+    /// the day writes what was asked for (the day transitions save in the buy phase, so they always write).
+    /// </summary>
     public bool Save()
     {
         if (SaveInfo is null)
@@ -51,8 +68,16 @@ public sealed class Saver : Behaviour
             return false;
         }
 
-        if (File.Save(SaveInfo))
+        if (IsDuringDay)
         {
+            IsSavePending = true;
+            return true;
+        }
+
+        if (File.Save(SaveInfo, World.WallClock.Now))
+        {
+            IsSavePending = false;
+            Saved?.Invoke(this, EventArgs.Empty);
             return true;
         }
 
@@ -84,6 +109,7 @@ public sealed class Saver : Behaviour
     public bool Load()
     {
         lastLoadFailure = null;
+        LoadedFileWriteTime = File.LastWriteTime;
         var result = File.Load(Prices);
         while (true)
         {
@@ -128,6 +154,7 @@ public sealed class Saver : Behaviour
     {
         var tree = new SaveInfo(Prices);
         tree.ProfileSaveInfo.IsLoaded = false;
+        LoadedFileWriteTime = null;
         SaveInfo = tree;
         if (SaveInfoLoaded is not { } readers)
         {
@@ -157,6 +184,8 @@ public sealed class Saver : Behaviour
         Subscribe(World.Scenes, p => p.ActiveSceneChanged += OnActiveSceneChanged, p => p.ActiveSceneChanged -= OnActiveSceneChanged);
         LoadOrCreateSaveInfo();
     }
+
+    private static bool IsDuringDay => GameState.Instance is { } state && state.Exists() && state.CurrentState != GameState.State.Buy;
 
     private static IUpgradesPrices Prices => UpgradesPrices.Instance.Exists() ? UpgradesPrices.Instance : new UpgradePriceLists();
 

@@ -43,7 +43,8 @@ public static class OfficeScene
         var features = GameFlowBuilder.AddFeatures(world, data, null, energy.Controller, energy.Display.GameObject);
         features.cat = cat.Cat.GameObject;
         features.catBowl = eaters.Bowl.GameObject;
-        OfficesScene.Build(world, features, eaters.PersonFood, eaters.TimerVariants);
+        var offices = OfficesScene.Build(world, features, eaters.PersonFood, eaters.TimerVariants);
+        DiamondsScene.Build(world, offices.Rooms.officesHolder ?? offices.Rooms.GameObject);
         DayHudBuilder.Build(world, flow.GameState);
         UpgradesScene.Build(world, cat.Cat, energy.Controller);
         NoticesBuilder.Build(world);

@@ -15,10 +15,10 @@ namespace RigRoom.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class FlowScene : IDisposable
 {
-    public FlowScene(ulong seed = 1, string? dataPath = null, bool developmentMode = false)
+    public FlowScene(ulong seed = 1, string? dataPath = null, bool developmentMode = false, bool advanceWallClock = true)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "rigroom-test-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataPath = DataPath });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataPath = DataPath, AdvanceWallClock = advanceWallClock });
         DevelopmentMode = developmentMode;
         World.Scenes.Register(SceneIndex.Office, "flow", Build);
     }

@@ -22,6 +22,7 @@ public static class OfficesHudBuilder
     {
         var canvas = UiBuilder.Canvas(world, "Offices HUD", CanvasOrders.OfficesHud);
         var (mainRoom, officesButton, unlockable, badge) = BuildMainRoomControls(world, canvas.Transform, rooms);
+        var diamonds = DiamondBadge(world, officesButton.Transform);
         var office = UiBuilder.Fill(world, canvas.Transform, "Office controls");
 
         var plate = UiBuilder.Image(UiBuilder.Rect(world, office.Transform, "Office number", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(320, 84)), world.Sprites.Get("ui/pill_dark"), sliced: true, raycastTarget: false);
@@ -45,6 +46,7 @@ public static class OfficesHudBuilder
             r.unlockButton = unlock;
             r.officesButton = unlockable;
             r.officesNotVisitedIndicator = badge;
+            r.diamondIcon = diamonds;
         });
         return new OfficesHud(roomsUI, officesButton, up, down, back, unlock);
     }
@@ -70,6 +72,15 @@ public static class OfficesHudBuilder
             u.lockedButton = cover.GameObject;
         });
         return (holder.GameObject, button, unlockable, badge.GameObject);
+    }
+
+    /// <summary>The offices button's diamond: shown while an employee has diamonds waiting.</summary>
+    private static GameObject DiamondBadge(World world, Transform button)
+    {
+        var badge = UiBuilder.Image(UiBuilder.Rect(world, button, "Diamonds waiting", new Vector2(0, 1), new Vector2(8, -8), new Vector2(64, 64)), world.Sprites.Get("diamonds/badge_diamond"), raycastTarget: false);
+        UiBuilder.Icon(world, badge.Transform, "Diamond", "diamonds/diamond", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(40, 40));
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 
     private static Button Arrow(World world, Transform parent, string name, float y, float rotation, Action onClick)

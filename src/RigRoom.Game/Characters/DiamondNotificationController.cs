@@ -1,0 +1,73 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.UI.Hud;
+
+namespace RigRoom.Game.Characters;
+
+/// <summary>
+/// Lights the diamond badge on the offices button while an employee anywhere has diamonds waiting: it looks every
+/// <see cref="checkDelay"/> seconds (the engine's repeating call, so it keeps looking between days and while paused)
+/// and only ever lights the badge; a collect that leaves nothing waiting puts it out.
+/// </summary>
+[Singleton]
+public sealed class DiamondNotificationController : Behaviour
+{
+    public const string CheckMethod = nameof(CheckForDiamonds);
+
+    public float checkDelay = 5;
+
+    /// <summary>The object above every office; its employees' managers are collected when this is created.</summary>
+    public GameObject? employeesHolder;
+
+    public readonly List<EmployeesManager> employeesManagers = [];
+
+    public static DiamondNotificationController? Instance => Singleton<DiamondNotificationController>.Instance;
+
+    /// <summary>Whether an employee of any office has diamonds waiting (each generator brought up to now).</summary>
+    public bool AnyHasDiamond()
+    {
+        foreach (var manager in employeesManagers)
+        {
+            if (!manager.Exists())
+            {
+                continue;
+            }
+
+            foreach (var generator in manager.GetComponentsInChildren<DiamondsGenerator>(includeInactive: true))
+            {
+                if (generator.HasDiamond)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public void CheckForDiamonds()
+    {
+        if (AnyHasDiamond())
+        {
+            RoomsUI.Instance?.SetActiveDiamond(true);
+        }
+    }
+
+    /// <summary>After a collect: the badge goes when no diamond is waiting anywhere.</summary>
+    public void InformAboutDiamondCollect()
+    {
+        if (!AnyHasDiamond())
+        {
+            RoomsUI.Instance?.SetActiveDiamond(false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (employeesHolder is not null)
+        {
+            employeesManagers.AddRange(employeesHolder.GetComponentsInChildren<EmployeesManager>(includeInactive: true));
+        }
+
+        InvokeRepeating(CheckMethod, 0, checkDelay);
+    }
+}

@@ -76,6 +76,7 @@ public sealed class DiamondsGeneratorTests : IDisposable
     {
         var scene = Scene(level: 1).Start();
         scene.Wait(TimeSpan.FromMinutes(1));
+        scene.Flow.Host.RunFrame();
 
         Assert.Equal(1, scene.Generator.DiamondsCount);
         Assert.False(scene.Generator.IsFinishedWork);

@@ -7,6 +7,7 @@ using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
 using RigRoom.Game.Scenes.Characters;
 using RigRoom.Game.UI.Hud;
+using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Tests.Fixtures;
 
@@ -56,20 +57,17 @@ internal sealed class EmployeeDiamondsScene : IDisposable
 
     public int Saves { get; private set; }
 
-    /// <summary>Builds the scene, runs its first frame (the load) and starts the employee.</summary>
+    public AwayDiamondsWindow Away { get; private set; } = null!;
+
+    /// <summary>Builds the scene and runs its first frame: the load, then the employee's start.</summary>
     public EmployeeDiamondsScene Start()
     {
         Flow.Start();
-        StartEmployee();
         return this;
     }
 
-    /// <summary>Loads the scene again from the save file (a replay, or the next start of the game) and starts the employee.</summary>
-    public void Reload()
-    {
-        Flow.Reload();
-        StartEmployee();
-    }
+    /// <summary>Loads the scene again from the save file (a replay): the employee starts again from its record.</summary>
+    public void Reload() => Flow.Reload();
 
     /// <summary>Moves the wall clock on and runs a frame, so the generator catches up.</summary>
     public void Wait(TimeSpan time)
@@ -126,6 +124,18 @@ internal sealed class EmployeeDiamondsScene : IDisposable
         Badge.SetActive(false);
         var badge = Badge;
         hud.GameObject.AddComponent<RoomsUI>(r => r.diamondIcon = badge);
-        Notifications = DiamondsScene.Build(world, floors.GameObject);
+        var diamonds = DiamondsScene.Build(world, floors.GameObject);
+        Notifications = diamonds.Notifications;
+        Away = diamonds.Away;
+
+        // After the saver's Start (the load), as an office starts its saved employees.
+        world.CreateObject("Employee start").AddComponent<Starter>(s => s.Run = StartEmployee);
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public Action? Run;
+
+        protected override void Start() => Run?.Invoke();
     }
 }

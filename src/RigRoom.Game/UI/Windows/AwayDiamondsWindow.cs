@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
@@ -13,11 +14,10 @@ namespace RigRoom.Game.UI.Windows;
 /// </summary>
 public sealed class AwayDiamondsWindow : Window
 {
-    private static bool lookedThisRun;
+    // The worlds that have looked already: a replay loads the office again in the same run, and shows nothing.
+    private static readonly ConditionalWeakTable<World, object> Looked = new();
 
     public Label? bodyText;
-
-    static AwayDiamondsWindow() => ClassWideState.OnReset(() => lookedThisRun = false);
 
     /// <summary>What the window said when it last opened.</summary>
     public IReadOnlyList<OfficeDiamonds> Shown { get; private set; } = [];
@@ -26,12 +26,12 @@ public sealed class AwayDiamondsWindow : Window
     public void Look()
     {
         enabled = false;
-        if (lookedThisRun)
+        if (Looked.TryGetValue(World, out _))
         {
             return;
         }
 
-        lookedThisRun = true;
+        Looked.Add(World, this);
         if (Saver.Instance?.LoadedFileWriteTime is not { } savedAt)
         {
             return;

@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.UI.Hud;
@@ -14,6 +15,9 @@ public sealed class Office : Behaviour
 {
     public int Number;
 
+    /// <summary>The office's lift, which brings its new hires in.</summary>
+    public ElevatorAnimator? ElevatorAnimator;
+
     /// <summary>The price of unlocking this office.</summary>
     public Price? price;
 
@@ -24,6 +28,8 @@ public sealed class Office : Behaviour
     public float paintDelay = 0.5f;
 
     private OfficeSaveInfo? saveInfo;
+    private EmployeesManager? employeesManager;
+    private bool isInitialized;
 
     public OfficeSaveInfo? SaveInfo
     {
@@ -35,7 +41,13 @@ public sealed class Office : Behaviour
                 saveInfo.IsOpenedChanged -= OnIsOpenedChanged;
             }
 
+            var changed = !ReferenceEquals(saveInfo, value);
             saveInfo = value;
+            Init();
+            if (changed)
+            {
+                SpawnOwnedEmployees();
+            }
 
             // Offices are shown only when viewed.
             GameObject.SetActive(false);
@@ -49,6 +61,49 @@ public sealed class Office : Behaviour
     }
 
     public bool IsOpened => saveInfo?.IsOpened == true;
+
+    /// <summary>The office's staff, found among its children.</summary>
+    public EmployeesManager? EmployeesManager => employeesManager ??= GetComponentInChildren<EmployeesManager>(includeInactive: true);
+
+    /// <summary>Once: the staff's hires count in the record.</summary>
+    public void Init()
+    {
+        if (isInitialized)
+        {
+            return;
+        }
+
+        isInitialized = true;
+        if (EmployeesManager is { } manager)
+        {
+            manager.EmployeeHired += OnEmployeeHired;
+        }
+    }
+
+    /// <summary>The record's employees, at their desks; those of the record before are sent away.</summary>
+    public void SpawnOwnedEmployees()
+    {
+        if (EmployeesManager is not { } manager)
+        {
+            return;
+        }
+
+        manager.Clear();
+        if (saveInfo is not null)
+        {
+            manager.SpawnSaved(saveInfo.EmployeeCount);
+        }
+    }
+
+    public void OnEmployeeHired()
+    {
+        if (saveInfo is not null)
+        {
+            saveInfo.EmployeeCount++;
+        }
+    }
+
+    public bool CanHire() => EmployeesManager?.CanHire() == true;
 
     public void OnIsOpenedChanged()
     {

@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.UI.Purchase;
@@ -23,6 +24,9 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
 
     /// <summary>Entry i is office number i + 1.</summary>
     public List<Office> offices = [];
+
+    /// <summary>Seconds after office 1 opens before its first employee comes, free.</summary>
+    public float unlockFirstEmployeeDelay = 1;
 
     private int currentOfficeNumber;
 
@@ -78,6 +82,12 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
 
     public bool IsAtLastOffice => offices.Count > 0 && currentOfficeNumber == offices.Max(o => o.Number);
 
+    /// <summary>The staff of the office being viewed.</summary>
+    public EmployeesManager? EmployeesManager => CurrentOffice?.EmployeesManager;
+
+    /// <summary>The lift of the office being viewed.</summary>
+    public ElevatorAnimator? ElevatorAnimator => CurrentOffice?.ElevatorAnimator;
+
     /// <summary>The price of the first locked office; none once every office is opened.</summary>
     public override Price? Price => UnlockedOfficesCount < offices.Count ? offices[UnlockedOfficesCount].price : null;
 
@@ -109,9 +119,32 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
         }
 
         record.IsOpened = true;
+        if (record.Number == 1)
+        {
+            ScheduleFirstEmployee();
+        }
+
         OnOfficeUnlocked(EventArgs.Empty);
         OnPriceUpdated();
     }
+
+    /// <summary>
+    /// Office 1's first employee, free: through office 1's own staff and lift, whichever floor the player looks at by
+    /// then, and only while its desks are all empty (a load may have scheduled it too).
+    /// </summary>
+    public void UnlockFirstEmployee()
+    {
+        if (offices.Count > 0 && offices[0] is { IsOpened: true, EmployeesManager: { Count: 0 } manager } && manager.CanHire())
+        {
+            manager.PurchaseForFreeAndSave();
+        }
+    }
+
+    /// <summary>The office being viewed is opened and can take on its next employee now.</summary>
+    public bool CanHire() => CurrentOffice is { IsOpened: true } office && office.CanHire();
+
+    /// <summary>The day is over: the staff of the office last viewed make their diamond.</summary>
+    public void FinishWork() => CurrentOffice?.EmployeesManager?.FinishWork();
 
     /// <summary>The player looks at the first locked floor, the only one that can be bought.</summary>
     public bool CanUnlockOffice() => currentOfficeNumber == UnlockedOfficesCount + 1;
@@ -189,6 +222,17 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
         {
             OpenMainRoom();
         }
+
+        if (e.NewState == GameState.State.Results)
+        {
+            FinishWork();
+        }
+    }
+
+    private void ScheduleFirstEmployee()
+    {
+        CancelInvoke(nameof(UnlockFirstEmployee));
+        Invoke(nameof(UnlockFirstEmployee), unlockFirstEmployeeDelay);
     }
 
     /// <summary>Each office's record, from the loaded save.</summary>
@@ -197,6 +241,12 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
         foreach (var office in offices)
         {
             office.SaveInfo = GetByNumber(office.Number);
+        }
+
+        // Office 1 opened and nobody at its desks: the game ended within the second its free employee waits.
+        if (offices.Count > 0 && offices[0] is { IsOpened: true, EmployeesManager.Count: 0 } first && first.SaveInfo is { EmployeeCount: <= 0 })
+        {
+            ScheduleFirstEmployee();
         }
 
         OnPriceUpdated();

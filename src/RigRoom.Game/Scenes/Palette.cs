@@ -43,4 +43,25 @@ public static class Palette
 
     /// <summary>The button of an item that cannot be bought, unless the scene data says otherwise.</summary>
     public static readonly Color DisabledButton = Color.FromHex("#9AA5AE");
+    /// <summary>The employees, one look per desk in hiring order over the offices: skin, hair, shirt and trousers.</summary>
+    public static readonly IReadOnlyList<(Color Skin, Color Hair, Color Shirt, Color Trousers)> EmployeeLooks =
+    [
+        Look("#D9A27A", "#2B2B2B", "#2D9CDB", "#3A3F44"),
+        Look("#F1C7A5", "#C8901C", "#27AE60", "#5B6770"),
+        Look("#8D5A3B", "#2B2B2B", "#F2994A", "#2F4858"),
+        Look("#F5D3B8", "#A0522D", "#A66CFF", "#3A3F44"),
+        Look("#B9825A", "#3A3F44", "#F2C94C", "#5B6770"),
+        Look("#D9A27A", "#8C8C8C", "#EB5757", "#2F4858"),
+        Look("#F1C7A5", "#6F472B", "#56CCF2", "#3A3F44"),
+        Look("#8D5A3B", "#2B2B2B", "#6FCF97", "#5B6770"),
+        Look("#F5D3B8", "#C8901C", "#2D9CDB", "#6F472B"),
+        Look("#B9825A", "#A0522D", "#27AE60", "#3A3F44"),
+        Look("#D9A27A", "#6F472B", "#A66CFF", "#2F4858"),
+        Look("#F1C7A5", "#2B2B2B", "#F2994A", "#5B6770"),
+        Look("#8D5A3B", "#8C8C8C", "#EB5757", "#3A3F44"),
+        Look("#F5D3B8", "#3A3F44", "#F2C94C", "#2F4858"),
+    ];
+
+    private static (Color, Color, Color, Color) Look(string skin, string hair, string shirt, string trousers) =>
+        (Color.FromHex(skin), Color.FromHex(hair), Color.FromHex(shirt), Color.FromHex(trousers));
 }

@@ -16,6 +16,9 @@ public static class OfficesArt
     /// <summary>Where each desk stands (its centre), left to right.</summary>
     private static readonly float[] DeskX = [330, 800, 1270];
 
+    /// <summary>The centres of the desks of a floor, left to right; the top floor's door takes the place of the last.</summary>
+    public static IReadOnlyList<float> Desks(bool withDoor) => withDoor ? DeskX[..^1] : DeskX;
+
     private const float DeskY = 800;
 
     public static readonly Color LockedShade = Palette.DarkBackdrop with { A = 0.72f };
@@ -42,25 +45,30 @@ public static class OfficesArt
 
     /// <summary>
     /// The furnished look: empty desks, each with its chair and computer, and the lift. The top floor has a door at the
-    /// back where its last desk would be, closed on a bright outside.
+    /// back where its last desk would be, closed on a bright outside. <paramref name="staff"/> draws the people between
+    /// the chairs and the desks, so a desk hides the legs of whoever sits at it, and in front of the lift's inside.
     /// </summary>
-    public static void Furnished(World world, Transform look, bool withDoor)
+    public static void Furnished(World world, Transform look, bool withDoor, Action<Transform>? staff = null)
     {
-        var desks = withDoor ? DeskX.Length - 1 : DeskX.Length;
+        var desks = Desks(withDoor);
         if (withDoor)
         {
             Door(world, look, DeskX[^1]);
         }
 
-        for (var i = 0; i < desks; i++)
+        Piece(world, look, "Lift", staff is null ? "office/lift" : "office/lift_frame", 1620, 640, 160, 420);
+        for (var i = 0; i < desks.Count; i++)
         {
-            var x = DeskX[i];
-            Piece(world, look, $"Chair {i + 1}", "office/office_chair", x - 110, DeskY - 34, 140, 200);
+            Piece(world, look, $"Chair {i + 1}", "office/office_chair", desks[i] - 110, DeskY - 34, 140, 200);
+        }
+
+        staff?.Invoke(look);
+        for (var i = 0; i < desks.Count; i++)
+        {
+            var x = desks[i];
             Piece(world, look, $"Desk {i + 1}", "office/desk", x, DeskY, 360, 200);
             Piece(world, look, $"Computer {i + 1}", "office/computer", x + 70, DeskY - 181, 200, 170);
         }
-
-        Piece(world, look, "Lift", "office/lift", 1620, 640, 160, 420);
     }
 
     /// <summary>

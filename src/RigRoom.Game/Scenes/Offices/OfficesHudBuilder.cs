@@ -94,7 +94,7 @@ public static class OfficesHudBuilder
     /// <summary>Over the first locked office: the cards it asks for and the button that buys it.</summary>
     private static Button BuildUnlockPanel(World world, Transform parent, RoomsManager rooms)
     {
-        var panel = UiBuilder.Panel(world, parent, "Unlock", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(600, 290));
+        var panel = UiBuilder.Panel(world, parent, "Unlock", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(600, 340));
 
         // On the always-active canvas: the hint it shows and hides must not be the object that listens.
         parent.Parent!.GameObject.AddComponent<TapToUnlockUI>(t => t.holder = panel.GameObject);
@@ -103,7 +103,15 @@ public static class OfficesHudBuilder
         var cards = UiBuilder.Rect(world, panel.Transform, "Cards", new Vector2(0.5f, 1), new Vector2(0, -112), new Vector2(560, 50));
         UiBuilder.Label(world, cards.Transform, "Caption", "Cards on the shelves", 32, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 50), alignment: TextAnchor.MiddleLeft);
         var count = UiBuilder.Label(world, cards.Transform, "Count", "0/8", 34, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(150, 50), bold: true, alignment: TextAnchor.MiddleRight);
-        cards.GameObject.AddComponent<UnlockOfficeRequirements>(r => r.videoCardsText = count);
+        var staff = UiBuilder.Rect(world, panel.Transform, "Employees", new Vector2(0.5f, 1), new Vector2(0, -162), new Vector2(560, 50));
+        UiBuilder.Label(world, staff.Transform, "Caption", "Staff of the office below", 32, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 50), alignment: TextAnchor.MiddleLeft);
+        var hired = UiBuilder.Label(world, staff.Transform, "Count", "0/3", 34, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(150, 50), bold: true, alignment: TextAnchor.MiddleRight);
+        cards.GameObject.AddComponent<UnlockOfficeRequirements>(r =>
+        {
+            r.videoCardsText = count;
+            r.employeesGO = staff.GameObject;
+            r.employeesText = hired;
+        });
 
         var buy = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48, clickSound: false);
         buy.GameObject.AddComponent<UnlockOfficeButton>(b =>

@@ -29,15 +29,18 @@ public static class OfficesScene
         var view = UiBuilder.Canvas(world, "Office view", CanvasOrders.OfficeView);
         var holder = UiBuilder.Fill(world, view.Transform, "Floors").GameObject;
         var offices = new List<Office.Office>();
+        var staff = new EmployeesBuilder(world, [.. Enumerable.Range(0, prices.Count).Select(i => OfficesArt.Desks(IsTopFloor(i)).Count)]);
         for (var i = 0; i < prices.Count; i++)
         {
             var floor = UiBuilder.Fill(world, holder.Transform, "Office " + (i + 1)).GameObject;
             OfficesArt.Room(world, floor.Transform);
             var furnished = UiBuilder.Fill(world, floor.Transform, "Furnished").GameObject;
-            OfficesArt.Furnished(world, furnished.Transform, withDoor: i == OfficesSaveInfo.OfficeCount - 1);
+            var number = i + 1;
+            var withDoor = IsTopFloor(i);
+            OfficesArt.Furnished(world, furnished.Transform, withDoor, look => staff.BuildStaff(look, number, OfficesArt.Desks(withDoor)));
+            var elevator = staff.BuildElevator(furnished.Transform);
             var locked = UiBuilder.Fill(world, floor.Transform, "Locked").GameObject;
             OfficesArt.Locked(world, locked.Transform);
-            var number = i + 1;
             var price = prices[i];
             offices.Add(floor.AddComponent<Office.Office>(o =>
             {
@@ -45,6 +48,7 @@ public static class OfficesScene
                 o.price = price;
                 o.unlockedGO = furnished;
                 o.lockedGO = locked;
+                o.ElevatorAnimator = elevator;
             }));
             floor.SetActive(false);
         }
@@ -64,6 +68,7 @@ public static class OfficesScene
 
         var variantsOfRoom = RoomVariantsBuilder.Build(world, data, root, rooms);
         var hud = OfficesHudBuilder.Build(world, rooms);
+        EmployeesBuilder.BuildHireButton(world, hud.RoomsUI.officeRoom!.Transform, rooms);
         if (features is not null)
         {
             features.OfficesInterface = hud.RoomsUI.EnableOffices;
@@ -75,6 +80,8 @@ public static class OfficesScene
         root.AddComponent<UIHolder>(h => h.keep = [view, windows]);
         return new OfficesObjects(rooms, offices, lockedByOffice, hud, variantsOfRoom, fifth, about);
     }
+
+    private static bool IsTopFloor(int index) => index == OfficesSaveInfo.OfficeCount - 1;
 
     /// <summary>
     /// The window of a purchase the offices lock: what it waits for and, once the offices are open to the player, the

@@ -24,6 +24,9 @@ public sealed record UpgradesObjects(
     UpgradeCatEfficiencyUI CatEfficiency,
     IReadOnlyList<UpgradeItemPurchaseButton> Buttons)
 {
+    /// <summary>The staff page's entries, desk by desk of the office last viewed.</summary>
+    public IReadOnlyList<UpgradeEmployeeUI> Staff { get; init; } = [];
+
     public IReadOnlyList<UpgradeLeveledPropertyUI> Entries => [CoinCount, AutoCollect, EnergyAmount, EnergyEfficiency, Durability, RepairSpeed, CatEfficiency];
 }
 
@@ -61,11 +64,12 @@ public static class UpgradesBuilder
         UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(44, 44));
 
         var buttons = new List<UpgradeItemPurchaseButton>();
+        var rigs = UiBuilder.Fill(world, panel.Transform, "Rigs page");
         var row = 0;
         T Entry<T>(UpgradeRowArt art, Action<T>? configure = null)
             where T : UpgradeLeveledPropertyUI, new()
         {
-            var (pips, next, rowObject) = BuildRow(world, panel.Transform, art, row++);
+            var (pips, next, rowObject) = BuildRow(world, rigs.Transform, art, row++);
             var entry = world.CreateObject(art.Key, root.Transform).AddComponent<T>(e =>
             {
                 e.levelIndicators = pips;
@@ -86,8 +90,11 @@ public static class UpgradesBuilder
         var catEntry = Entry<UpgradeCatEfficiencyUI>(UpgradesArt.CatEfficiency, e => e.cat = cat);
         window.upgradeCatObject = catEntry.levelIndicators!.Transform.Parent!.Parent!.GameObject;
 
+        var staff = StaffUpgradesBuilder.Build(world, panel.Transform, rigs.GameObject, root, buttons);
+        window.entries.AddRange(staff);
+
         var opener = BuildOpener(world, window);
-        return new UpgradesObjects(window, opener, coinCount, autoCollect, energyAmount, efficiency, durability, repair, catEntry, buttons);
+        return new UpgradesObjects(window, opener, coinCount, autoCollect, energyAmount, efficiency, durability, repair, catEntry, buttons) { Staff = staff };
     }
 
     /// <summary>Left of "Start day", in the buy phase only.</summary>
@@ -103,7 +110,7 @@ public static class UpgradesBuilder
         return opener;
     }
 
-    private static (LevelIndicators Pips, Label Next, GameObject Row) BuildRow(World world, Transform panel, UpgradeRowArt art, int index)
+    internal static (LevelIndicators Pips, Label Next, GameObject Row) BuildRow(World world, Transform panel, UpgradeRowArt art, int index)
     {
         var left = new Vector2(0, 0.5f);
         var rowImage = UiBuilder.Panel(world, panel, art.Key, new Vector2(0.5f, 1), new Vector2(0, FirstRowY - (index * RowStep)), RowSize);
@@ -132,7 +139,7 @@ public static class UpgradesBuilder
     }
 
     /// <summary>At the row's right end: the currency (or the lock) and the price, or "Maxed".</summary>
-    private static UpgradeItemPurchaseButton BuildBuyButton(World world, Transform row, UpgradeRowArt art, UpgradeLeveledPropertyUI entry)
+    internal static UpgradeItemPurchaseButton BuildBuyButton(World world, Transform row, UpgradeRowArt art, UpgradeLeveledPropertyUI entry)
     {
         var size = new Vector2(280, 84);
         var button = UiBuilder.Button(world, row, "Buy " + art.Key, "0", new Vector2(1, 0.5f), new Vector2(-(size.X / 2) - 14, 0), size, null, icon: UpgradesArt.CoinIcon, fontSize: 44, clickSound: false);

@@ -62,8 +62,8 @@ public sealed class RoomsUI : Behaviour
     }
 
     /// <summary>
-    /// Both floor buttons usable; the unlock-office button only with every card slot of the limit filled (the
-    /// employees of the office below come with the employees).
+    /// Both floor buttons usable; the unlock-office button only with every card slot of the limit filled and every
+    /// desk of the office below taken (a hire still riding the lift counts: its desk is taken).
     /// </summary>
     public void ResetLocks()
     {
@@ -71,7 +71,7 @@ public sealed class RoomsUI : Behaviour
         IsInteractiveDownButton = true;
         if (unlockButton is not null)
         {
-            unlockButton.Interactable = NewVideoCard.Instance?.LimitReached == true;
+            unlockButton.Interactable = NewVideoCard.Instance?.LimitReached == true && RoomsManager.Instance?.PreviousOffice?.EmployeesManager is not { IsFullyStaffed: false };
         }
     }
 

@@ -1,12 +1,13 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Office;
 
 namespace RigRoom.Game.UI.Hud;
 
 /// <summary>
 /// What the next office asks for, each time it shows: the cards on the shelves against the limit (12/16), and the
-/// employees of the office below (hidden without one; they come with the employees).
+/// employees of the office below against its desks (hidden on the first floor, which has none below).
 /// </summary>
 public sealed class UnlockOfficeRequirements : Behaviour
 {
@@ -22,7 +23,11 @@ public sealed class UnlockOfficeRequirements : Behaviour
             videoCardsText.Text = active + "/" + (NewVideoCard.Instance?.VideoCardsMaximum ?? 0);
         }
 
-        // No office has employees yet, so the line has nothing to count.
-        employeesGO?.SetActive(false);
+        var below = RoomsManager.Instance?.PreviousOffice?.EmployeesManager;
+        employeesGO?.SetActive(below is not null);
+        if (below is not null && employeesText is not null)
+        {
+            employeesText.Text = below.Count + "/" + below.MaxCount;
+        }
     }
 }

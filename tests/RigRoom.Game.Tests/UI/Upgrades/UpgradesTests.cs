@@ -9,6 +9,9 @@ namespace RigRoom.Game.Tests.UI.Upgrades;
 /// <summary>The upgrades window: prices and levels, the offices' cap, a purchase the wallet cannot pay, and the effects.</summary>
 public sealed class UpgradesTests : IDisposable
 {
+    /// <summary>The staff page's rows, one per desk of the office viewed, which the window binds on opening too.</summary>
+    private const int StaffRows = 3;
+
     private readonly UpgradesFixture scene = new();
 
     public void Dispose() => scene.Dispose();
@@ -54,7 +57,7 @@ public sealed class UpgradesTests : IDisposable
         scene.Upgrades.Opener.Press();
         Assert.True(window.IsOpen);
         Assert.True(window.upgradeCatObject!.ActiveInHierarchy);
-        Assert.Equal(7, window.entries.Count);
+        Assert.Equal(7 + StaffRows, window.entries.Count);
 
         scene.Mining.StartDay();
         Assert.False(window.IsOpen);

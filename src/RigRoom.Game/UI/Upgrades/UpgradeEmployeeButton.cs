@@ -1,0 +1,25 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.Office;
+
+namespace RigRoom.Game.UI.Upgrades;
+
+/// <summary>
+/// The way to the employees' upgrades in the upgrades window: shown once an office has been viewed, whose staff the
+/// page then shows. Until the first room change it keeps the state the scene gives it.
+/// </summary>
+public sealed class UpgradeEmployeeButton : Behaviour
+{
+    public GameObject? holder;
+    public RoomsManager? rooms;
+
+    public void UpdateState()
+    {
+        var current = rooms.Exists() ? rooms : RoomsManager.Instance;
+        holder?.SetActive(current?.CurrentOffice is not null);
+    }
+
+    protected override void Start() =>
+        Subscribe(rooms.Exists() ? rooms : RoomsManager.Instance, r => r.RoomChanged += OnRoomChanged, r => r.RoomChanged -= OnRoomChanged);
+
+    private void OnRoomChanged(object? sender, EventArgs e) => UpdateState();
+}

@@ -19,6 +19,8 @@ public class CommandLineTests
         { ["--data-dir", ""], "--data-dir needs a folder" },
         { ["simulate", "--days", "1", "--data-dir", ""], "--data-dir needs a folder" },
         { ["simulate", "--days", "1", "--season", "monsoon"], "monsoon" },
+        { ["simulate", "--days", "1", "--wall-clock-step", "-60"], "--wall-clock-step must be 0 or more seconds" },
+        { ["simulate", "--days", "1", "--wall-clock-step", "an hour"], "an hour" },
         { ["save", "export", ""], "FILE needs a file name" },
         { ["save", "import"], "FILE" },
         { ["save", "import", "save.dat", "--data-dir", ""], "--data-dir needs a folder" },

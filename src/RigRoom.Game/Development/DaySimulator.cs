@@ -30,6 +30,12 @@ public sealed record SimulationOptions
 
     /// <summary>Skips what only a window would show (the rules run the same either way); off, the days look as they would on screen.</summary>
     public bool SkipPresentation { get; init; } = true;
+
+    /// <summary>
+    /// Seconds the wall clock (the employees' diamonds run on it) moves on between one simulated day and the next, and
+    /// only then; none: it follows the frames played, about a minute and a half of real time a day.
+    /// </summary>
+    public double? WallClockStep { get; init; }
 }
 
 /// <summary>
@@ -62,8 +68,11 @@ public sealed record DayReport(
 
     public int EquipmentBroken { get; init; }
 
+    /// <summary>The diamonds taken from the employees' badges since the last report.</summary>
+    public int DiamondsCollected { get; init; }
+
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -112,7 +121,11 @@ public sealed class DaySimulator
             Seed = options.Seed,
             Echo = log,
             SkipPresentation = options.SkipPresentation,
+            WallClockStart = SavedAt(DataFolder) ?? new HeadlessOptions().WallClockStart,
+            AdvanceWallClock = options.WallClockStep is null,
         });
+        var diamondsCollected = 0;
+        Characters.DiamondsGenerator.AnyDiamondsCollected += (_, e) => diamondsCollected += e.Count;
         GameScenes.Register(host.World);
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();
@@ -152,8 +165,14 @@ public sealed class DaySimulator
                 return Stop($"Day {day} did not finish within {MaxFramesPerDay} frames.", log);
             }
 
-            report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed });
+            report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed, DiamondsCollected = diamondsCollected });
             collectedToday = 0;
+            diamondsCollected = 0;
+            if (options.WallClockStep is { } step)
+            {
+                host.WallClock.Advance(TimeSpan.FromSeconds(step));
+            }
+
             figures.Reset();
             finished++;
         }
@@ -196,6 +215,16 @@ public sealed class DaySimulator
             u.VideoCardCoinCount?.Level ?? 0, u.AutoCollectChance?.Level ?? 0, u.EnergyAmount?.Level ?? 0, u.VideoCardEnergyEfficiency?.Level ?? 0,
             u.VideoCardDurability?.Level ?? 0, u.VideoCardRepairSpeed?.Level ?? 0, u.CatEfficiencyProperty?.Level ?? 0,
         ];
+    }
+
+    /// <summary>
+    /// When the save in <paramref name="folder"/> was written, by the clock of the run that wrote it: a run that goes on
+    /// from a save starts its wall clock there, so the employees' periods carry on where they were.
+    /// </summary>
+    private static DateTime? SavedAt(string folder)
+    {
+        var save = Path.Combine(folder, SaveFile.FolderName, SaveFile.FileName);
+        return File.Exists(save) ? File.GetLastWriteTime(save) : null;
     }
 
     /// <summary>Moves the calendar of a run that starts between days on to the season asked for.</summary>

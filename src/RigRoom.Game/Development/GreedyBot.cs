@@ -36,6 +36,9 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly Dictionary<VideoCard, float> fires = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
     private readonly Dictionary<FoodCloud, float> clouds = [];
+
+    // The diamond badges tapped since the day began (one that did not take waits for the next day).
+    private readonly HashSet<DiamondsGenerator> diamondsTried = [];
     private float? warningSeenAt;
     private MiceSpawner? followed;
 
@@ -63,6 +66,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
     private bool Shop(GameState state)
     {
+        if (CollectDiamonds())
+        {
+            return true;
+        }
+
         var item = NewVideoCard.Instance;
         var window = PurchaseVideoCardWindow.Instance?.window;
         if (window is { IsOpen: true })
@@ -120,6 +128,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
     private bool Play()
     {
+        diamondsTried.Clear();
         if (tapsEnemies && NextEnemy() is { } enemy)
         {
             Tap(enemy);
@@ -363,6 +372,45 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
         host.RunFrame();
         return true;
+    }
+
+    /// <summary>
+    /// Between days: closes the "While you were away" panel, then goes up to an office where an employee's badge shows
+    /// diamonds, taps the badge and comes back down. A badge it could not tap (an employee still on the way to the desk)
+    /// waits for the next day.
+    /// </summary>
+    private bool CollectDiamonds()
+    {
+        if (World.FindFirst<AwayDiamondsWindow>() is { IsOpen: true } away)
+        {
+            away.Close();
+            host.RunFrame();
+            return true;
+        }
+
+        if (RoomsManager.Instance is not { } rooms)
+        {
+            return false;
+        }
+
+        foreach (var generator in World.FindAll<DiamondsGenerator>(includeInactive: true))
+        {
+            if (generator.DiamondsCount == 0 || generator.diamondButton is not { } badge || !diamondsTried.Add(generator)
+                || generator.GetComponentInParent<Office.Office>(includeInactive: true) is not { IsOpened: true } office)
+            {
+                continue;
+            }
+
+            rooms.OpenOffice();
+            rooms.SelectOffice(office.Number);
+            host.RunFrame();
+            badge.GetComponent<Button>()?.Press();
+            rooms.OpenMainRoom();
+            host.RunFrame();
+            return true;
+        }
+
+        return false;
     }
 
     private void Tap(Vector3 world)

@@ -6,7 +6,7 @@ using RigRoom.Platform;
 namespace RigRoom.Cli;
 
 /// <summary>
-/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy] [--season winter]</c>: plays whole days of the office
+/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy] [--season winter] [--wall-clock-step SECONDS]</c>: plays whole days of the office
 /// headless and prints one JSON object per finished day. The save is written as the game writes it, so a second
 /// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder. Exits 0
 /// when every day was played and saved, 1 when a day hung or a save could not be written (the reason on standard
@@ -22,6 +22,18 @@ public static class SimulateCommand
         var bot = new Option<string>("--bot") { Description = "Who plays: greedy (taps, repairs, buys) or idle", HelpName = "BOT", DefaultValueFactory = _ => "greedy" };
         var verbose = new Option<bool>("--log") { Description = "Echo the game's log to standard error" };
         var season = new Option<string>("--season") { Description = "Play in a season: the calendar first moves on to its next day (autumn, winter, spring or summer)", HelpName = "SEASON" };
+        var wallClockStep = new Option<double?>("--wall-clock-step")
+        {
+            Description = "Seconds of real time between two days, for the employees' diamonds (default: the time the days take to play)",
+            HelpName = "SECONDS",
+        };
+        wallClockStep.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is { } step && (step < 0 || !double.IsFinite(step)))
+            {
+                result.AddError("--wall-clock-step must be 0 or more seconds.");
+            }
+        });
         bot.AcceptOnlyFromAmong(DaySimulator.Bots);
         season.AcceptOnlyFromAmong("autumn", "winter", "spring", "summer");
         RigRoomCommandLine.RequireFolder(dataDir);
@@ -39,6 +51,7 @@ public static class SimulateCommand
         command.Options.Add(dataDir);
         command.Options.Add(bot);
         command.Options.Add(season);
+        command.Options.Add(wallClockStep);
         command.Options.Add(verbose);
         command.SetAction(parse =>
         {
@@ -51,6 +64,7 @@ public static class SimulateCommand
                 DataFolder = folder is null ? null : Path.GetFullPath(folder),
                 Bot = parse.GetValue(bot) ?? "greedy",
                 Season = parse.GetValue(season) is { } name ? Enum.Parse<SeasonController.Season>(name, ignoreCase: true) : null,
+                WallClockStep = parse.GetValue(wallClockStep),
             });
             if (!DataFolderLock.TryAcquire(simulator.DataFolder, "simulate", out var folderLock, out var problem))
             {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using RigRoom.Game.Development;
 using RigRoom.Game.Office;
 using RigRoom.Platform;
@@ -29,7 +30,9 @@ public static class SimulateCommand
         };
         wallClockStep.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<double?>() is { } step && (step < 0 || !double.IsFinite(step)))
+            // A value that is no number at all is the parser's to report; reading it here would throw.
+            if (result.Tokens is [{ } token] && double.TryParse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var step)
+                && (step < 0 || !double.IsFinite(step)))
             {
                 result.AddError("--wall-clock-step must be 0 or more seconds.");
             }
@@ -39,7 +42,7 @@ public static class SimulateCommand
         RigRoomCommandLine.RequireFolder(dataDir);
         days.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() < 1)
+            if (result.Tokens is [{ } token] && int.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count < 1)
             {
                 result.AddError("--days must be 1 or more.");
             }

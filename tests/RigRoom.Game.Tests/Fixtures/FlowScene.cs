@@ -15,10 +15,10 @@ namespace RigRoom.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class FlowScene : IDisposable
 {
-    public FlowScene(ulong seed = 1, string? dataPath = null, bool developmentMode = false, bool advanceWallClock = true)
+    public FlowScene(ulong seed = 1, string? dataPath = null, bool developmentMode = false, bool advanceWallClock = true, bool skipPresentation = false)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "rigroom-test-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataPath = DataPath, AdvanceWallClock = advanceWallClock });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataPath = DataPath, AdvanceWallClock = advanceWallClock, SkipPresentation = skipPresentation });
         DevelopmentMode = developmentMode;
         World.Scenes.Register(SceneIndex.Office, "flow", Build);
     }

@@ -27,10 +27,12 @@ public sealed class ReactingPlayer(HeadlessHost host)
     /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
     private static readonly Vector2 BareFloor = new(-7f, -3.6f);
 
-    private readonly Dictionary<VideoCard, Sighting> sightings = [];
-    private readonly Dictionary<VideoCard, double> fires = [];
     private readonly Dictionary<object, double> signals = [];
     private readonly List<Sighting> mice = new(64);
+
+    // What each card shows, kept by card: when it caught fire, and the coin or repair it offers and since when.
+    private CardWatch[] watches = new CardWatch[32];
+    private int watchCount;
     private MiceSpawner? followed;
     private double nextTapAt;
     private double bannerSeenAt = -1;
@@ -118,45 +120,50 @@ public sealed class ReactingPlayer(HeadlessHost host)
         WatchEquipment(Cat.Instance, now, ref oldest, ref target);
         Watch(EnergyWarning.Instance?.holder, EnergyWarning.Instance is { IsEnabled: true }, now, ref oldest, ref target);
 
-        foreach (var card in manager.ActiveVideoCards)
+        var cards = manager.ActiveVideoCards;
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
+            ref var watch = ref WatchOf(card, i);
             if (!card.IsOnFire)
             {
-                fires.Remove(card);
+                watch.LitAt = double.NaN;
             }
-            else if (!fires.TryGetValue(card, out var lit))
+            else if (double.IsNaN(watch.LitAt))
             {
-                fires[card] = now;
+                watch.LitAt = now;
             }
-            else if (now - lit >= ReactionTime && lit < oldest)
+            else if (now - watch.LitAt >= ReactionTime && watch.LitAt < oldest)
             {
-                oldest = lit;
+                oldest = watch.LitAt;
                 target = card.Transform.Position;
             }
         }
 
         // What threatens the office comes first; the coins and repairs, oldest first, when nothing does.
         var urgent = target is not null;
-        foreach (var card in manager.ActiveVideoCards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
+            ref var watch = ref WatchOf(card, i);
             object? thing = card.Coin is { IsCollected: false } coin ? coin
                 : card.IsDestroyed && card.repairer is { IsRepairing: false } ? card
                 : null;
             if (thing is null)
             {
-                sightings.Remove(card);
+                watch.Thing = null;
                 continue;
             }
 
-            if (!sightings.TryGetValue(card, out var seen) || !ReferenceEquals(seen.Thing, thing))
+            if (!ReferenceEquals(watch.Thing, thing))
             {
-                seen = new Sighting(thing, now);
-                sightings[card] = seen;
+                watch.Thing = thing;
+                watch.SeenAt = now;
             }
 
-            if (!urgent && now - seen.At >= ReactionTime && seen.At < oldest)
+            if (!urgent && now - watch.SeenAt >= ReactionTime && watch.SeenAt < oldest)
             {
-                oldest = seen.At;
+                oldest = watch.SeenAt;
                 target = thing is Coin c ? c.Transform.Position : card.Transform.Position;
             }
         }
@@ -233,8 +240,7 @@ public sealed class ReactingPlayer(HeadlessHost host)
 
     private void FinishDay(GameState state)
     {
-        sightings.Clear();
-        fires.Clear();
+        watchCount = 0;
         signals.Clear();
         mice.Clear();
         var now = Now;
@@ -266,5 +272,40 @@ public sealed class ReactingPlayer(HeadlessHost host)
         }
     }
 
+    /// <summary>The watch kept on <paramref name="card"/>, found at the card's own place in the list first; a card not seen yet gets a new one.</summary>
+    private ref CardWatch WatchOf(VideoCard card, int index)
+    {
+        if (index < watchCount && ReferenceEquals(watches[index].Card, card))
+        {
+            return ref watches[index];
+        }
+
+        for (var i = 0; i < watchCount; i++)
+        {
+            if (ReferenceEquals(watches[i].Card, card))
+            {
+                return ref watches[i];
+            }
+        }
+
+        if (watchCount == watches.Length)
+        {
+            Array.Resize(ref watches, watchCount * 2);
+        }
+
+        ref var watch = ref watches[watchCount++];
+        watch = new CardWatch { Card = card, LitAt = double.NaN };
+        return ref watch;
+    }
+
     private readonly record struct Sighting(object Thing, double At);
+
+    /// <summary>A card's fire (since <see cref="LitAt"/>, NaN when none) and the coin or repair it offers (since <see cref="SeenAt"/>).</summary>
+    private struct CardWatch
+    {
+        public VideoCard? Card;
+        public double LitAt;
+        public object? Thing;
+        public double SeenAt;
+    }
 }

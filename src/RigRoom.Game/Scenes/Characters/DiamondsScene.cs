@@ -59,7 +59,6 @@ public static class DiamondsScene
         foreach (var image in new[] { dimmer, panel })
         {
             var tap = image.GameObject.AddComponent<Engine.UI.Button>();
-            tap.TargetGraphic = image;
             tap.PressedScale = 1;
             tap.OnClick.AddListener(window.Close);
         }

@@ -5,6 +5,7 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Office;
+using RigRoom.Game.Scenes.Characters;
 using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Purchase;
 
@@ -112,6 +113,7 @@ public sealed class EmployeesBuilder
             e.diamondsGenerator = generator;
         });
         generator.employee = employee;
+        DiamondsBuilder.Equip(root, generator);
         body.AddComponent<EmployeeAnimator>(a =>
         {
             a.animator = animator;

@@ -50,6 +50,9 @@ public sealed record DayReport(
 
     public int Offices { get; init; }
 
+    /// <summary>The employees hired, over every office.</summary>
+    public int Employees { get; init; }
+
     /// <summary>The upgrade levels bought: coins per coin, auto-collect, energy capacity, energy efficiency, durability,
     /// repair speed, cat efficiency.</summary>
     public IReadOnlyList<int> Upgrades { get; init; } = [];
@@ -72,7 +75,7 @@ public sealed record DayReport(
     public int DiamondsCollected { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -343,6 +346,7 @@ public sealed class DaySimulator
         {
             CardsBroken = figures.CardsBroken,
             Offices = Office.RoomsManager.Instance?.UnlockedOfficesCount ?? 0,
+            Employees = Office.RoomsManager.Instance?.offices.Sum(o => o.EmployeesManager?.Count ?? 0) ?? 0,
             Upgrades = UpgradeLevels(),
             CatCatches = figures.CatCatches,
             Meals = figures.Meals,

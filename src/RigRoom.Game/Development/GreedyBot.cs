@@ -94,14 +94,26 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return true;
         }
 
-        // With every card slot of the rack bought, the coins go to the next office (which makes room for more cards),
-        // else to the upgrades, the cheapest first.
+        // With every card slot of the rack bought, the coins go to the next office (which makes room for more cards)
+        // once the office below it has all its staff, as its unlock button asks, else to the next hire, else to the
+        // upgrades, the cheapest first.
         if (item is not { IsShown: true } && FeaturesActivator.Instance is { OfficesAreUnlocked: true }
-            && RoomsManager.Instance is { } rooms && rooms.CanBePurchased())
+            && RoomsManager.Instance is { } rooms && rooms.CanBePurchased() && IsTopOfficeStaffed(rooms))
         {
             rooms.OpenLockedOffice();
             rooms.TryPurchaseAndSave();
             rooms.OpenMainRoom();
+            host.RunFrame();
+            return true;
+        }
+
+        if (item is not { IsShown: true } && NextHire() is { } hire)
+        {
+            var viewing = RoomsManager.Instance!;
+            viewing.OpenOffice();
+            viewing.SelectOffice(hire.Office!.Number);
+            hire.TryPurchaseAndSave();
+            viewing.OpenMainRoom();
             host.RunFrame();
             return true;
         }
@@ -326,6 +338,27 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     }
 
     /// <summary>The upgrade level the wallet can pay now (and no office lock holds back), the cheapest first.</summary>
+    /// <summary>The last opened office has every desk taken (or there is none yet).</summary>
+    private static bool IsTopOfficeStaffed(RoomsManager rooms)
+    {
+        var top = rooms.UnlockedOfficesCount;
+        return top == 0 || top > rooms.offices.Count || rooms.offices[top - 1].EmployeesManager is not { IsFullyStaffed: false };
+    }
+
+    /// <summary>The staff of the lowest opened office with a free desk, when the wallet can pay its next employee.</summary>
+    private static EmployeesManager? NextHire()
+    {
+        foreach (var office in RoomsManager.Instance?.offices ?? [])
+        {
+            if (office is { IsOpened: true, EmployeesManager: { } staff } && staff.CanHire())
+            {
+                return staff.CanBePurchased() ? staff : null;
+            }
+        }
+
+        return null;
+    }
+
     private UpgradeLeveledPropertyUI? CheapestUpgrade()
     {
         UpgradeLeveledPropertyUI? cheapest = null;

@@ -6,7 +6,7 @@ namespace RigRoom.Game.Development;
 
 /// <summary>
 /// The debug panel's office controls: one test mouse, a whole wave at once, a random card set on fire, the next season,
-/// and the energy meter just under its warning.
+/// the energy meter just under its warning, and a free employee.
 /// </summary>
 public static class OfficeCheats
 {
@@ -26,6 +26,33 @@ public static class OfficeCheats
         if (EnergyController.Instance is { } energy)
         {
             energy.CurEnergy = NearlyCritical * energy.MaxEnergy;
+        }
+    }
+
+    /// <summary>
+    /// A free hire: in the office being viewed when it can hire (by its lift, as bought), else in the lowest opened
+    /// office with a free desk. Nothing with every opened office fully staffed.
+    /// </summary>
+    public static void HireEmployee()
+    {
+        if (RoomsManager.Instance is not { } rooms)
+        {
+            return;
+        }
+
+        if (rooms.CanHire())
+        {
+            rooms.EmployeesManager!.PurchaseForFreeAndSave();
+            return;
+        }
+
+        foreach (var office in rooms.offices)
+        {
+            if (office is { IsOpened: true, EmployeesManager: { } staff } && staff.CanHire())
+            {
+                staff.PurchaseForFreeAndSave();
+                return;
+            }
         }
     }
 }

@@ -2,6 +2,7 @@ using RigRoom.Engine.Animation;
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
+using RigRoom.Game.Development;
 using RigRoom.Game.Office;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes.Offices;
@@ -263,6 +264,27 @@ public sealed class EmployeesTests : IDisposable
 
         Assert.Equal(0, Staff(1).employees[0].SaveInfo!.DiamondsCount);
         Assert.Equal(1, Staff(2).employees[0].SaveInfo!.DiamondsCount);
+    }
+
+    [Fact]
+    public void The_hire_cheat_hires_free_in_the_office_viewed_else_in_the_lowest_with_a_free_desk()
+    {
+        Start();
+        OpenOffices(2);
+        Record(1).EmployeeCount = 3;
+        scene.Saver.Save();
+        scene.Reload();
+        var coins = scene.Profile.Coins;
+
+        OfficeCheats.HireEmployee();
+        Assert.Equal(1, Staff(2).Count);
+        Rooms.OpenOffice();
+        Rooms.MoveUp();
+        OfficeCheats.HireEmployee();
+        Assert.Equal(2, Staff(2).Count);
+        Assert.True(Staff(2).IsHiring);
+        Assert.Equal(coins, scene.Profile.Coins);
+        Assert.Equal(2, Record(2).EmployeeCount);
     }
 
     private static Engine.Core.GameObject Body(Employee employee) => employee.Transform.Find("Look")!.GameObject;

@@ -21,7 +21,7 @@ public static class DebugPanelBuilder
     public static DebugOnly Build(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Debug", CanvasOrders.Debug);
-        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(275, -20), new Vector2(520, 640), "ui/panel_dark");
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(275, -20), new Vector2(520, 720), "ui/panel_dark");
         var debug = panel.GameObject.AddComponent<DebugOnly>();
         var p = panel.Transform;
         UiBuilder.Label(world, p, "Title", "Debug", 34, Color.White, Top, new Vector2(0, -36), new Vector2(480, 50), bold: true);
@@ -45,6 +45,7 @@ public static class DebugPanelBuilder
             ("Next season", "Next season", OfficeCheats.NextSeason, UiBuilder.BlueButton),
             ("Energy", "Energy 89 %", OfficeCheats.FillEnergy, UiBuilder.GoldButton),
             ("Test crash", "Test crash", () => world.CreateObject("Crash at load").AddComponent<CrashAtLoad>(), UiBuilder.GrayButton),
+            ("Hire employee", "Hire employee", OfficeCheats.HireEmployee, UiBuilder.GreenButton),
         ]);
 
         return debug;

@@ -40,5 +40,17 @@ public sealed class SimulateWallClockTests : IDisposable
         Assert.InRange(played.TotalSeconds, 60, 600);
     }
 
+    [Fact]
+    public void Once_an_office_has_staff_the_bot_collects_their_diamonds_and_the_days_count_them()
+    {
+        var days = new List<DayReport>();
+
+        Assert.True(new DaySimulator(new SimulationOptions { Days = 14, Seed = 7, DataFolder = folders.New("diamonds"), WallClockStep = 3600 }).Run(days.Add));
+
+        var collected = days.Sum(d => d.DiamondsCollected);
+        Assert.True(collected > 0, string.Join("\n", days.Select(d => d.ToJson())));
+        Assert.Contains("\"diamondsCollected\":", days[^1].ToJson(), StringComparison.Ordinal);
+    }
+
     private static DateTime SavedAt(string folder) => File.GetLastWriteTime(Path.Combine(folder, SaveFile.FolderName, SaveFile.FileName));
 }

@@ -26,7 +26,7 @@ public static class RoomVariantsBuilder
         var painter = root.AddComponent<LevelPainter>(data.ReadInto);
 
         var room = world.CreateObject("Room variants", root.Transform);
-        painter.animator = LevelPainterArt.Build(world, room, painter.invokeDelay);
+        painter.animator = LevelPainterArt.Build(world, room, painter.invokeDelay, rooms.offices.Count > 0 ? rooms.offices[0].paintDelay : null);
         var plant = OfficeRoomBuilder.Sprite(world, room, "Plant", "office/plant_0", Layout.At(380, 442, 4), GameScenes.BackgroundLayer, 4);
         plant.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         var volatileSprite = plant.GameObject.AddComponent<VolatileSprite>(v =>

@@ -72,4 +72,30 @@ public sealed class LevelPainterTests : IDisposable
         Assert.Equal(LevelPainterArt.IdleState, Painter.animator.CurrentStateName);
         Assert.All(["Roller", "Wash", "Sheen", "Sparkle"], p => Assert.False(Part(p).ActiveSelf));
     }
+
+    [Fact]
+    public void The_office_bought_while_viewed_is_rolled_over_until_its_furnished_look_shows_and_only_there()
+    {
+        var overlay = Painter.animator!.Transform.Find(LevelPainterArt.OfficePath)!;
+        var canvas = overlay.GameObject.GetComponent<Engine.UI.Canvas>()!;
+        var roller = overlay.Find("Roller")!.GameObject;
+        office.Host.RunFrame();
+        Assert.False(canvas.enabled);
+
+        Rooms.OpenOffice();
+        office.Host.RunFrame();
+        Assert.True(canvas.enabled);
+        var bought = Rooms.CurrentOffice!;
+        Rooms.Purchase();
+        office.Host.RunSeconds(bought.paintDelay / 2);
+        Assert.True(roller.ActiveSelf);
+        Assert.True(bought.lockedGO!.ActiveSelf);
+
+        office.Host.RunSeconds(bought.paintDelay / 2 + 0.05f);
+        Assert.False(roller.ActiveSelf);
+        Assert.True(bought.unlockedGO!.ActiveSelf);
+
+        Rooms.OpenMainRoom();
+        Assert.False(canvas.enabled);
+    }
 }

@@ -1,0 +1,32 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Office;
+
+namespace RigRoom.Game.UI.Hud;
+
+/// <summary>Draws <see cref="canvas"/> only while the player looks at an office, not at the main room.</summary>
+public sealed class OfficeViewOnly : Behaviour
+{
+    public Canvas? canvas;
+
+    protected override void Start()
+    {
+        Subscribe(
+            RoomsManager.Instance,
+            r =>
+            {
+                r.OfficeOpened += OnViewChanged;
+                r.MainRoomOpened += OnViewChanged;
+            },
+            r =>
+            {
+                r.OfficeOpened -= OnViewChanged;
+                r.MainRoomOpened -= OnViewChanged;
+            });
+        UpdateState();
+    }
+
+    private void OnViewChanged(object? sender, EventArgs e) => UpdateState();
+
+    private void UpdateState() => canvas?.enabled = RoomsManager.Instance?.CurrentState == RoomsManager.State.Office;
+}

@@ -35,7 +35,7 @@ public class DiamondsGenerator : ExtendedBehaviour
 
     public Employee? employee;
 
-    /// <summary>The bonus-diamonds offer; none until the scene has one.</summary>
+    /// <summary>The bonus-diamonds offer, found in the scene at the first collect; none while the scene has none.</summary>
     public IEmployeeBonusAd? bonusAd;
 
     private EmployeeSaveInfo? saveInfo;
@@ -186,6 +186,7 @@ public class DiamondsGenerator : ExtendedBehaviour
         }
 
         var count = record.DiamondsCount;
+        bonusAd ??= World.FindFirst<IEmployeeBonusAd>();
         if (bonusAd is { } ad && Random.Value < rewardedAdWindowChance)
         {
             ad.ShowWindow(count);

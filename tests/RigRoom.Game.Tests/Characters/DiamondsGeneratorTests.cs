@@ -241,10 +241,36 @@ public sealed class DiamondsGeneratorTests : IDisposable
         Assert.Equal(EmployeeDiamondsScene.Morning, later.Record.StartWorkTime);
     }
 
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(0f, 0)]
+    public void A_collect_offers_the_bonus_advertisement_for_the_batch_by_its_chance(float chance, int offers)
+    {
+        var scene = Scene(level: 1);
+        scene.NewRecord = r => r.AlreadyGeneratedFirstDiamond = true;
+        scene.Start();
+        var ad = scene.World.CreateObject("Bonus ad").AddComponent<FakeBonusAd>();
+        scene.Generator.rewardedAdWindowChance = chance;
+        scene.Wait(TimeSpan.FromMinutes(60));
+        scene.Flow.Host.RunFrame();
+
+        scene.Button.OnTap();
+
+        Assert.Equal(offers, ad.Offers.Count);
+        Assert.All(ad.Offers, count => Assert.Equal(2, count));
+    }
+
     private EmployeeDiamondsScene Scene(int level = 0, string? dataPath = null)
     {
         var scene = new EmployeeDiamondsScene(level, dataPath);
         scenes.Add(scene);
         return scene;
+    }
+
+    private sealed class FakeBonusAd : Engine.Core.Behaviour, IEmployeeBonusAd
+    {
+        public List<int> Offers { get; } = [];
+
+        public void ShowWindow(int diamonds) => Offers.Add(diamonds);
     }
 }

@@ -407,9 +407,11 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = controller!.IndexOfParameter(c.ParameterId);
+            var c = conditions[k];
+            var i = t.ParameterIndex(controller!, k);
             if (i < 0)
             {
                 return false;
@@ -437,16 +439,17 @@ public sealed class Animator : Behaviour
 
     private void Take(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
+        var controller = this.controller!;
+        for (var k = 0; k < t.conditions.Count; k++)
         {
-            var i = controller!.IndexOfParameter(c.ParameterId);
+            var i = t.ParameterIndex(controller, k);
             if (i >= 0 && controller.parameters[i].Type == AnimatorParameterType.Trigger && i < values.Length)
             {
                 values[i] = 0;
             }
         }
 
-        var next = controller!.FindState(t.DestinationId);
+        var next = controller.FindState(t.DestinationId);
         if (next is null)
         {
             if (LogWarnings)

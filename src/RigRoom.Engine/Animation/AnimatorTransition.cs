@@ -10,6 +10,12 @@ public sealed class AnimatorTransition
 {
     internal readonly List<AnimatorCondition> conditions = [];
 
+    // Where each condition's parameter stands in the controller's list, looked up once instead of at every check;
+    // looked up again when the controller or its parameters (or the conditions) have changed since.
+    private int[] parameterIndices = [];
+    private AnimatorController? indexedIn;
+    private int indexedParameterCount;
+
     internal AnimatorTransition(string destination)
     {
         Destination = destination;
@@ -49,6 +55,29 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenEquals(string parameter, float value) => Add(parameter, AnimatorConditionMode.Equals, value);
 
     public AnimatorTransition WhenNotEqual(string parameter, float value) => Add(parameter, AnimatorConditionMode.NotEqual, value);
+
+    /// <summary>Where the parameter of condition number <paramref name="condition"/> stands in <paramref name="controller"/>'s parameters; -1 when it has none of that name.</summary>
+    internal int ParameterIndex(AnimatorController controller, int condition)
+    {
+        // A parameter keeps its place once added (one of the same name replaces it there), so only a change in the
+        // count can move an answer: from -1 to a place.
+        if (indexedIn != controller || indexedParameterCount != controller.parameters.Count || parameterIndices.Length != conditions.Count)
+        {
+            indexedIn = controller;
+            indexedParameterCount = controller.parameters.Count;
+            if (parameterIndices.Length != conditions.Count)
+            {
+                parameterIndices = new int[conditions.Count];
+            }
+
+            for (var i = 0; i < conditions.Count; i++)
+            {
+                parameterIndices[i] = controller.IndexOfParameter(conditions[i].ParameterId);
+            }
+        }
+
+        return parameterIndices[condition];
+    }
 
     private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {

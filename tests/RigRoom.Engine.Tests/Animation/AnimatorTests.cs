@@ -167,6 +167,30 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_transition_checked_before_its_parameter_or_condition_existed_follows_them_once_added()
+    {
+        var c = new AnimatorController().AddBool("IsBlue");
+        var transition = c.AddState("From").AddTransition("To").When("IsRed");
+        c.AddState("To");
+        var (animator, _) = Spawn(c);
+        animator.LogWarnings = false;
+        host.RunFrames(2);
+        Assert.Equal("From", animator.CurrentStateName);
+
+        // The parameter comes after the transition was checked without it: it is found, and its value followed.
+        c.AddBool("IsRed");
+        animator.SetBool("IsRed", true);
+        transition.WhenNot("IsBlue");
+        animator.SetBool("IsBlue", true);
+        host.RunFrame();
+        Assert.Equal("From", animator.CurrentStateName);
+
+        animator.SetBool("IsBlue", false);
+        host.RunFrame();
+        Assert.Equal("To", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void Exit_time_waits_for_the_normalized_time()
     {
         var c = new AnimatorController();

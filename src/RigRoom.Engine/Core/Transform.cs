@@ -145,7 +145,7 @@ public sealed class Transform : Component
         var list = Parent?.children ?? World.RootTransforms;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        World.HierarchyChanged();
+        World.HierarchyChanged(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -198,7 +198,7 @@ public sealed class Transform : Component
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = newParent;
         (Parent?.children ?? World.RootTransforms).Add(this);
-        World.HierarchyChanged();
+        World.HierarchyChanged(this);
 
         if (worldPositionStays)
         {
@@ -242,7 +242,7 @@ public sealed class Transform : Component
     {
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = null;
-        World.HierarchyChanged();
+        World.HierarchyChanged(this);
     }
 
     /// <summary>An interface object's rotation and scale are part of its layout.</summary>

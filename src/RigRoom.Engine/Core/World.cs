@@ -175,6 +175,12 @@ public sealed class World
     internal int HierarchyVersion;
 
     /// <summary>
+    /// Bumped when a change of the hierarchy moves a graphic or a canvas (the object moved holds one, or something under
+    /// it does), so the interface's draw lists are built again only then: a coin or an effect coming and going leaves them.
+    /// </summary>
+    internal int InterfaceHierarchyVersion;
+
+    /// <summary>
     /// Bumped whenever the hierarchy changes, a component is added, something is destroyed, or an object or behaviour is
     /// switched on or off: lookups up and down the hierarchy (a rectangle's parent, its canvas) are cached against it.
     /// </summary>
@@ -432,6 +438,38 @@ public sealed class World
     {
         HierarchyVersion++;
         StructureVersion++;
+    }
+
+    /// <summary><paramref name="moved"/> was placed elsewhere in the hierarchy (or taken out of it).</summary>
+    internal void HierarchyChanged(Transform moved)
+    {
+        HierarchyChanged();
+        if (HoldsInterface(moved))
+        {
+            InterfaceHierarchyVersion++;
+        }
+    }
+
+    private static bool HoldsInterface(Transform t)
+    {
+        var components = t.GameObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UI.Graphic or UI.Canvas)
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < t.children.Count; i++)
+        {
+            if (HoldsInterface(t.children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void OnComponentAdded(Component c)

@@ -105,13 +105,13 @@ public sealed class UiSystem : IPointerUiQuery
     /// <summary>Rebuilds the canvases' draw lists if a graphic, canvas or the hierarchy changed since the last build.</summary>
     public void EnsureDrawLists()
     {
-        if (!dirty && builtHierarchyVersion == world.HierarchyVersion)
+        if (!dirty && builtHierarchyVersion == world.InterfaceHierarchyVersion)
         {
             return;
         }
 
         dirty = false;
-        builtHierarchyVersion = world.HierarchyVersion;
+        builtHierarchyVersion = world.InterfaceHierarchyVersion;
         drawCanvases.Clear();
         foreach (var c in canvases)
         {

@@ -169,6 +169,42 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_graphic_moved_by_a_parent_without_one_is_hit_where_it_went_and_other_objects_change_nothing()
+    {
+        var below = scene.AddImage("Below", Centre, ButtonSize);
+        var holder = scene.World.CreateObject("Holder", scene.Canvas.Transform);
+        holder.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = Vector2.Zero;
+        });
+        var above = scene.AddImage("Above", Centre, ButtonSize, holder.Transform);
+        var at = scene.Screen(Centre);
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        // Objects with nothing of the interface in them come, move and go: the answer stays.
+        var plain = scene.World.CreateObject("Plain", scene.Canvas.Transform);
+        plain.Transform.SetSiblingIndex(0);
+        plain.Transform.SetParent(null);
+        scene.World.Destroy(plain);
+        scene.Host.RunFrame();
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        holder.Transform.SetSiblingIndex(0);
+        Assert.Same(below, scene.World.Ui.UiHitTest(at));
+
+        below.Transform.SetParent(null);
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        holder.Transform.SetParent(null);
+        Assert.Null(scene.World.Ui.UiHitTest(at));
+
+        holder.Transform.SetParent(scene.NewCanvas("Other", 5).Transform, worldPositionStays: false);
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+    }
+
+    [Fact]
     public void A_higher_canvas_wins_over_hierarchy_order()
     {
         var top = scene.NewCanvas("Top", 10);

@@ -51,7 +51,10 @@ public static class LevelPainterArt
     private const float OfficeCoatWidth = 2600;
     private const float OfficeFloorHeight = 260;
 
-    public const string OfficePath = "Office repaint";
+    /// <summary>The office's part: its canvas, and under it the sweep drawn while an office is viewed.</summary>
+    public const string OfficeCanvas = "Office repaint";
+    public const string OfficeSweep = "Sweep";
+    private const string OfficePath = OfficeCanvas + "/" + OfficeSweep;
 
     /// <summary>
     /// The repaint under <paramref name="parent"/>, its animator on a "Repaint" object; the sparkle is timed to
@@ -95,14 +98,14 @@ public static class LevelPainterArt
     /// <summary>Over the office view and under its controls: a coat that spreads from the left and the roller before it.</summary>
     private static void BuildOffice(World world, GameObject repaint)
     {
-        var overlay = world.CreateObject(OfficePath, repaint.Transform);
+        var overlay = world.CreateObject(OfficeCanvas, repaint.Transform);
         overlay.Layer = Layers.UI;
         overlay.AddComponent<RectTransform>();
-        var canvas = overlay.AddComponent<Canvas>();
-        canvas.SortingOrder = CanvasOrders.OfficeView + 1;
-        overlay.AddComponent<OfficeViewOnly>(o => o.canvas = canvas);
+        overlay.AddComponent<Canvas>().SortingOrder = CanvasOrders.OfficeView + 1;
+        var sweep = UiBuilder.Fill(world, overlay.Transform, OfficeSweep).GameObject;
+        overlay.AddComponent<OfficeViewOnly>(o => o.holder = sweep);
 
-        var coat = UiBuilder.Rect(world, overlay.Transform, "Coat", new Vector2(0, 0.5f), new Vector2(0, OfficeFloorHeight / 2), new Vector2(OfficeCoatWidth, -OfficeFloorHeight), new Vector2(0, 0.5f));
+        var coat = UiBuilder.Rect(world, sweep.Transform, "Coat", new Vector2(0, 0.5f), new Vector2(0, OfficeFloorHeight / 2), new Vector2(OfficeCoatWidth, -OfficeFloorHeight), new Vector2(0, 0.5f));
         coat.AnchorMin = Vector2.Zero;
         coat.AnchorMax = new Vector2(0, 1);
         var coatImage = UiBuilder.Image(coat, world.Sprites.Get("office/paint_wash"), raycastTarget: false);
@@ -112,7 +115,7 @@ public static class LevelPainterArt
         coat.GameObject.SetActive(false);
 
         // Pinned at the roller's head, as in the room.
-        var roller = UiBuilder.Icon(world, overlay.Transform, "Roller", "office/paint_roller", new Vector2(0, 0.5f), new Vector2(CoatLeft, 0), new Vector2(240, 360));
+        var roller = UiBuilder.Icon(world, sweep.Transform, "Roller", "office/paint_roller", new Vector2(0, 0.5f), new Vector2(CoatLeft, 0), new Vector2(240, 360));
         roller.RectTransform.Pivot = new Vector2(0.5f, 1 - (47f / 360));
         roller.GameObject.SetActive(false);
     }

@@ -1,13 +1,12 @@
 using RigRoom.Engine.Core;
-using RigRoom.Engine.UI;
 using RigRoom.Game.Office;
 
 namespace RigRoom.Game.UI.Hud;
 
-/// <summary>Draws <see cref="canvas"/> only while the player looks at an office, not at the main room.</summary>
+/// <summary>Shows <see cref="holder"/> only while the player looks at an office, not at the main room.</summary>
 public sealed class OfficeViewOnly : Behaviour
 {
-    public Canvas? canvas;
+    public GameObject? holder;
 
     protected override void Start()
     {
@@ -28,5 +27,5 @@ public sealed class OfficeViewOnly : Behaviour
 
     private void OnViewChanged(object? sender, EventArgs e) => UpdateState();
 
-    private void UpdateState() => canvas?.enabled = RoomsManager.Instance?.CurrentState == RoomsManager.State.Office;
+    private void UpdateState() => holder?.SetActive(RoomsManager.Instance?.CurrentState == RoomsManager.State.Office);
 }

@@ -76,15 +76,14 @@ public sealed class LevelPainterTests : IDisposable
     [Fact]
     public void The_office_bought_while_viewed_is_rolled_over_until_its_furnished_look_shows_and_only_there()
     {
-        var overlay = Painter.animator!.Transform.Find(LevelPainterArt.OfficePath)!;
-        var canvas = overlay.GameObject.GetComponent<Engine.UI.Canvas>()!;
-        var roller = overlay.Find("Roller")!.GameObject;
+        var sweep = Painter.animator!.Transform.Find(LevelPainterArt.OfficeCanvas)!.Find(LevelPainterArt.OfficeSweep)!.GameObject;
+        var roller = sweep.Transform.Find("Roller")!.GameObject;
         office.Host.RunFrame();
-        Assert.False(canvas.enabled);
+        Assert.False(sweep.ActiveSelf);
 
         Rooms.OpenOffice();
         office.Host.RunFrame();
-        Assert.True(canvas.enabled);
+        Assert.True(sweep.ActiveSelf);
         var bought = Rooms.CurrentOffice!;
         Rooms.Purchase();
         office.Host.RunSeconds(bought.paintDelay / 2);
@@ -96,6 +95,6 @@ public sealed class LevelPainterTests : IDisposable
         Assert.True(bought.unlockedGO!.ActiveSelf);
 
         Rooms.OpenMainRoom();
-        Assert.False(canvas.enabled);
+        Assert.False(sweep.ActiveSelf);
     }
 }

@@ -36,11 +36,19 @@ public class EmployeesManager : PurchaseItem
     /// <summary>Raised whenever an employee sets off for the desk or gets there.</summary>
     public Action? EmployeeReachedTargetPoint { get; set; }
 
-    /// <summary>A hire is on its way in (the lift has not closed yet).</summary>
+    /// <summary>A hire is on its way in (the lift has not closed yet). When it ends, the buttons selling hires refresh.</summary>
     public bool IsHiring
     {
         get => isHiring;
-        set => isHiring = value;
+        set
+        {
+            var ended = isHiring && !value;
+            isHiring = value;
+            if (ended)
+            {
+                OnPriceUpdated();
+            }
+        }
     }
 
     public GameOffice? Office => office ??= GetComponentInParent<GameOffice>(includeInactive: true);

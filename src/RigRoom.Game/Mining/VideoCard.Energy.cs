@@ -10,6 +10,7 @@ public partial class VideoCard
 {
     private float energyDrain;
     private bool hasEnergy = true;
+    private IEnergySupply? knownSupply;
 
     public float EnergyDrain => energyDrain;
 
@@ -64,7 +65,25 @@ public partial class VideoCard
         AppliedEnergyDrain -= energyDrain;
     }
 
-    private IEnergySupply? FindSupply() => GameObject is null ? null : World.FindFirst<IEnergySupply>();
+    /// <summary>
+    /// The scene's supply: looked for in the whole scene once, then kept while it is there and switched on (the office
+    /// has one; a card looks again only when it went).
+    /// </summary>
+    private IEnergySupply? FindSupply()
+    {
+        if (GameObject is null)
+        {
+            return null;
+        }
+
+        if (knownSupply is Component { WasDestroyed: false } kept && kept.GameObject.ActiveInHierarchy)
+        {
+            return knownSupply;
+        }
+
+        knownSupply = World.FindFirst<IEnergySupply>();
+        return knownSupply;
+    }
 
     private void SetHasEnergy(bool value)
     {

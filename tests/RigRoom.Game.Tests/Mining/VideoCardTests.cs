@@ -223,6 +223,26 @@ public sealed class VideoCardTests : IDisposable
     }
 
     [Fact]
+    public void A_card_finds_the_supply_again_once_the_one_it_knew_is_switched_off_or_gone()
+    {
+        scene.Start();
+        var card = scene.Card(1);
+        card.Break();
+        Assert.Equal(4.5f, scene.Supply.DrainAmount, 3);
+
+        scene.Supply.GameObject.SetActive(false);
+        var second = scene.World.CreateObject("Second supply").AddComponent<SupplyProbe>();
+        card.Repair();
+        Assert.Equal(4.5f, second.DrainAmount, 3);
+        Assert.Equal(4.5f, scene.Supply.DrainAmount, 3);
+
+        scene.World.Destroy(second.GameObject);
+        scene.Supply.GameObject.SetActive(true);
+        card.Break();
+        Assert.Equal(0f, scene.Supply.DrainAmount, 3);
+    }
+
+    [Fact]
     public void A_card_on_fire_keeps_mining_makes_no_coin_and_burns_one_point_a_second()
     {
         scene.Start();

@@ -155,11 +155,9 @@ public class DiamondsGenerator : ExtendedBehaviour
 
         progress = 1 - ((float)left / GenerateDiamondTimeSpan.Ticks);
 
-        // At or over the batch: a record holding more than its level allows (an upgrade taken back) stops too.
-        if (saveInfo.DiamondsCount >= MaxDiamondsCount)
-        {
-            IsFinishedWork = true;
-        }
+        // At or over the batch: a record holding more than its level allows stops too. Below it the employee works on,
+        // also one whose finished batch an upgrade has just made room in.
+        IsFinishedWork = saveInfo.DiamondsCount >= MaxDiamondsCount;
 
         CancelTimeScaledInvoke(UpdateTimeMethod);
         UpdateButton();

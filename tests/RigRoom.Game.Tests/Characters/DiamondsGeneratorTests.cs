@@ -194,6 +194,25 @@ public sealed class DiamondsGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void An_upgrade_that_makes_room_in_a_finished_batch_puts_the_employee_back_to_work()
+    {
+        var scene = Scene().Start();
+        scene.Employee.GenerateDiamond();
+        scene.Flow.Host.RunFrame();
+        Assert.True(scene.Generator.IsFinishedWork);
+        var changes = 0;
+        scene.Employee.IsWorkingChanged += (_, _) => changes++;
+
+        scene.Record.DiamondsLeveledProperty.Upgrade();
+        scene.Flow.Host.RunFrame();
+
+        Assert.False(scene.Generator.IsFinishedWork);
+        Assert.True(scene.Employee.IsWorking);
+        Assert.Equal(1, changes);
+        Assert.True(scene.Button.partialBar!.ActiveSelf);
+    }
+
+    [Fact]
     public void Tapping_with_nothing_waiting_does_nothing()
     {
         var scene = Scene().Start();

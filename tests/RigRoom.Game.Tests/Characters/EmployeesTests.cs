@@ -267,6 +267,28 @@ public sealed class EmployeesTests : IDisposable
     }
 
     [Fact]
+    public void At_the_desk_an_employee_types_until_its_batch_of_diamonds_is_done_and_then_sits_back()
+    {
+        Start();
+        OpenOffices(1);
+        Record(1).EmployeeCount = 1;
+        scene.Saver.Save();
+        scene.Reload();
+        Rooms.OpenOffice();
+        scene.Host.RunFrames(2);
+        var employee = Staff(1).employees[0];
+        var animator = Body(employee).GetComponentInChildren<Animator>()!;
+        Assert.True(employee.IsWorking);
+        Assert.Equal(EmployeesArt.Working, animator.CurrentStateName);
+
+        employee.SaveInfo!.DiamondsCount = employee.diamondsGenerator!.MaxDiamondsCount;
+        scene.Host.RunFrames(2);
+
+        Assert.False(employee.IsWorking);
+        Assert.Equal(EmployeesArt.Resting, animator.CurrentStateName);
+    }
+
+    [Fact]
     public void The_hire_cheat_hires_free_in_the_office_viewed_else_in_the_lowest_with_a_free_desk()
     {
         Start();

@@ -59,6 +59,25 @@ public sealed class EmployeesHudTests : IDisposable
     }
 
     [Fact]
+    public void Office_1_bought_while_viewed_is_repainted_and_then_its_free_employee_rides_up_in_view()
+    {
+        Rooms.OpenLockedOffice();
+        office.Host.RunFrame();
+        Rooms.Purchase();
+        office.Host.RunSeconds(1.05f);
+
+        var staff = Rooms.EmployeesManager!;
+        var employee = Assert.Single(staff.employees);
+        Assert.True(Rooms.CurrentOffice!.unlockedGO!.ActiveSelf);
+        Assert.True(staff.IsHiring);
+        Assert.False(employee.IsLoaded);
+        office.Host.RunSeconds(8);
+        Assert.True(employee.IsAtTargetPoint);
+        Assert.False(staff.IsHiring);
+        Assert.Empty(office.Host.Errors);
+    }
+
+    [Fact]
     public void With_no_office_viewed_the_hire_button_and_the_staff_upgrades_have_nothing_to_sell()
     {
         Rooms.Purchase();

@@ -289,6 +289,24 @@ public sealed class EmployeesTests : IDisposable
     }
 
     [Fact]
+    public void Another_save_tree_replaces_the_staff_instead_of_adding_to_it()
+    {
+        Start();
+        OpenOffices(1);
+        Record(1).EmployeeCount = 2;
+        scene.Saver.Save();
+        scene.Reload();
+        var old = Staff(1).employees.ToList();
+
+        scene.Saver.CreateNewSaveInfo();
+        scene.Host.RunFrame();
+
+        Assert.Empty(Staff(1).employees);
+        Assert.All(old, e => Assert.True(e.WasDestroyed));
+        Assert.False(Staff(1).IsHiring);
+    }
+
+    [Fact]
     public void The_hire_cheat_hires_free_in_the_office_viewed_else_in_the_lowest_with_a_free_desk()
     {
         Start();

@@ -60,6 +60,14 @@ public sealed class Animator : Behaviour
     private AnimatorController? controller;
     private AnimatorState? state;
 
+    // Counts the changes of the parameters' values. A transition check that took nothing notes what it looked at: while
+    // the state, the values and every controller's transitions stay as they were, and none of the transitions waits on
+    // the time, the next check would find the same, so it is skipped (a cat's eight any-state transitions, every frame).
+    private int valuesVersion;
+    private AnimatorState? quietState;
+    private int quietValues;
+    private int quietTransitions;
+
     // Seconds into the current loop of a looping clip (else since the state was entered), and the loops completed.
     private float time;
     private int loops;
@@ -85,6 +93,7 @@ public sealed class Animator : Behaviour
         {
             controller = value;
             state = null;
+            quietState = null;
             posedClip = null;
             ResetParameters();
             Reconsider();
@@ -381,10 +390,18 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        if (state == quietState && valuesVersion == quietValues && AnimatorController.TransitionsVersion == quietTransitions)
+        {
+            return;
+        }
+
+        var waitsOnTime = false;
         foreach (var t in controller.anyStateTransitions)
         {
+            waitsOnTime |= t.HasExitTime;
             if ((t.CanTransitionToSelf || t.DestinationId != state.Id) && Holds(t))
             {
+                quietState = null;
                 Take(t);
                 return;
             }
@@ -392,12 +409,18 @@ public sealed class Animator : Behaviour
 
         foreach (var t in state.transitions)
         {
+            waitsOnTime |= t.HasExitTime;
             if (Holds(t))
             {
+                quietState = null;
                 Take(t);
                 return;
             }
         }
+
+        quietState = waitsOnTime ? null : state;
+        quietValues = valuesVersion;
+        quietTransitions = AnimatorController.TransitionsVersion;
     }
 
     private bool Holds(AnimatorTransition t)
@@ -446,6 +469,7 @@ public sealed class Animator : Behaviour
             if (i >= 0 && controller.parameters[i].Type == AnimatorParameterType.Trigger && i < values.Length)
             {
                 values[i] = 0;
+                valuesVersion++;
             }
         }
 
@@ -693,6 +717,7 @@ public sealed class Animator : Behaviour
 
     private void ResetParameters()
     {
+        valuesVersion++;
         var ps = controller?.parameters;
         if (ps is null)
         {
@@ -714,9 +739,10 @@ public sealed class Animator : Behaviour
     private void Set(int id, string? name, float value)
     {
         var i = Index(id, name);
-        if (i >= 0)
+        if (i >= 0 && !values[i].Equals(value))
         {
             values[i] = value;
+            valuesVersion++;
         }
     }
 
@@ -750,6 +776,7 @@ public sealed class Animator : Behaviour
             }
 
             values = grown;
+            valuesVersion++;
         }
 
         return i;

@@ -17,8 +17,15 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> states = [];
     private readonly Dictionary<int, int> parameterIndex = [];
     private readonly Dictionary<int, AnimatorState> stateById = [];
+    private static int transitionsVersion;
 
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+
+    /// <summary>
+    /// Bumped by every change, in any controller, to what a transition check reads besides the values and the time: a
+    /// parameter, a state, a transition, a condition, an exit time. Animators skip a check that nothing changed for.
+    /// </summary>
+    internal static int TransitionsVersion => transitionsVersion;
 
     public IReadOnlyList<AnimatorState> States => states;
 
@@ -36,6 +43,7 @@ public sealed class AnimatorController
 
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue)
     {
+        TransitionsChanged();
         var p = new AnimatorParameter(name, type, defaultValue);
         if (parameterIndex.TryGetValue(p.Id, out var existing))
         {
@@ -52,6 +60,7 @@ public sealed class AnimatorController
 
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
+        TransitionsChanged();
         var state = new AnimatorState(name, clip);
         if (!stateById.TryAdd(state.Id, state))
         {
@@ -66,6 +75,7 @@ public sealed class AnimatorController
     /// <summary>A transition checked before the current state's own, from whatever state the animator is in.</summary>
     public AnimatorTransition AddAnyStateTransition(string destination)
     {
+        TransitionsChanged();
         var t = new AnimatorTransition(destination);
         anyStateTransitions.Add(t);
         return t;
@@ -74,6 +84,8 @@ public sealed class AnimatorController
     public AnimatorState? FindState(string name) => FindState(Animator.StringToHash(name));
 
     public AnimatorState? FindState(int id) => stateById.GetValueOrDefault(id);
+
+    internal static void TransitionsChanged() => Interlocked.Increment(ref transitionsVersion);
 
     internal int IndexOfParameter(int id) => parameterIndex.TryGetValue(id, out var i) ? i : -1;
 

@@ -29,6 +29,7 @@ public sealed class AnimatorState
     /// <summary>Adds a transition to the state named <paramref name="destination"/> (which may be added later).</summary>
     public AnimatorTransition AddTransition(string destination)
     {
+        AnimatorController.TransitionsChanged();
         var t = new AnimatorTransition(destination);
         transitions.Add(t);
         return t;

@@ -15,6 +15,7 @@ public sealed class AnimatorTransition
     private int[] parameterIndices = [];
     private AnimatorController? indexedIn;
     private int indexedParameterCount;
+    private bool canTransitionToSelf;
 
     internal AnimatorTransition(string destination)
     {
@@ -31,13 +32,22 @@ public sealed class AnimatorTransition
     public float ExitTime { get; private set; } = 1f;
 
     /// <summary>For any-state transitions: whether it may re-enter the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => canTransitionToSelf;
+        set
+        {
+            canTransitionToSelf = value;
+            AnimatorController.TransitionsChanged();
+        }
+    }
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     /// <summary>Waits until the state's normalized time reaches <paramref name="normalizedTime"/>.</summary>
     public AnimatorTransition AfterExitTime(float normalizedTime = 1f)
     {
+        AnimatorController.TransitionsChanged();
         HasExitTime = true;
         ExitTime = normalizedTime;
         return this;
@@ -81,6 +91,7 @@ public sealed class AnimatorTransition
 
     private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {
+        AnimatorController.TransitionsChanged();
         conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         return this;
     }

@@ -191,6 +191,43 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_quiet_state_still_moves_on_for_a_changed_value_a_new_transition_or_a_self_entry_allowed()
+    {
+        var c = new AnimatorController().AddBool("Go");
+        var from = c.AddState("From", new AnimationClip("from").WithLength(10));
+        from.AddTransition("To").When("Go");
+        c.AddState("To").AddTransition("From").WhenNot("Go");
+        var (animator, _) = Spawn(c);
+        host.RunFrames(3);
+        animator.SetBool("Go", false);
+        host.RunFrames(2);
+        Assert.Equal("From", animator.CurrentStateName);
+
+        animator.SetBool("Go", true);
+        host.RunFrame();
+        Assert.Equal("To", animator.CurrentStateName);
+        animator.SetBool("Go", false);
+        host.RunFrame();
+        Assert.Equal("From", animator.CurrentStateName);
+
+        // Checked and found quiet, then given a way out: it is taken.
+        c.AddState("Elsewhere");
+        var away = c.AddAnyStateTransition("From");
+        host.RunFrames(5);
+        Assert.Equal("From", animator.CurrentStateName);
+        Assert.True(animator.StateTime > 0.05f);
+        away.CanTransitionToSelf = true;
+        host.RunFrame();
+        Assert.Equal("From", animator.CurrentStateName);
+        Assert.Equal(0f, animator.StateTime);
+
+        from.AddTransition("Elsewhere");
+        away.CanTransitionToSelf = false;
+        host.RunFrame();
+        Assert.Equal("Elsewhere", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void Exit_time_waits_for_the_normalized_time()
     {
         var c = new AnimatorController();

@@ -25,6 +25,7 @@ public static class ThreatsBuilder
         var root = world.CreateObject("Threats", parent);
         // The fires' source; the equipment builder gives it its breakdowns, its looks and its tuning.
         var conditioner = world.CreateObject("Conditioner", root.Transform).AddComponent<Conditioner>(c => c.firePrefab = ThreatsArt.FireTemplate);
+        world.CreateObject("Buffs", root.Transform).AddComponent<Buffs>();
 
         // The spawner comes before the sets: each list hands itself to its spawner as it is switched on.
         var mice = BuildMiceSpawner(world, root, data);

@@ -3,8 +3,10 @@ namespace RigRoom.Engine.Core;
 /// <summary>
 /// The components one of the world's walks calls (fixed steps, frames or late frames), in creation order.
 /// <para>
-/// Destroyed components, and asleep ones in a walk that lets them sleep, stay in place and are skipped until enough
-/// have gathered to be worth a compaction, so a coin that comes and goes does not cost a pass over every updater.
+/// Destroyed components, and asleep or switched-off ones in a walk that lets them sleep, stay in place and are skipped
+/// until enough have gathered to be worth a compaction, so a coin that comes and goes does not cost a pass over every
+/// updater, nor do the components of objects switched off (another office's cards, idle effects) cost every step.
+/// A component switched on again goes back to its place, as a woken one does.
 /// A component woken in the middle of a walk goes back to its place at once and is still called in this walk if its
 /// place has not been passed yet, as it would have been had it never slept.
 /// </para>
@@ -36,7 +38,7 @@ internal sealed class ComponentWalk(ComponentWalk.Sleep sleep)
 
     public void Add(Component c) => items.Add(c);
 
-    /// <summary>One more entry to skip: a component destroyed or put to sleep.</summary>
+    /// <summary>One more entry to skip: a component destroyed, put to sleep or switched off.</summary>
     public void MarkStale() => stale++;
 
     /// <summary>
@@ -106,7 +108,7 @@ internal sealed class ComponentWalk(ComponentWalk.Sleep sleep)
     }
 
     /// <summary>
-    /// Drops destroyed (and asleep) entries once they are a good share of the list, or now with <paramref name="force"/>
+    /// Drops destroyed (and asleep or switched-off) entries once they are a good share of the list, or now with <paramref name="force"/>
     /// (the end of a run); never during a walk.
     /// </summary>
     public void Compact(bool force = false)
@@ -121,7 +123,8 @@ internal sealed class ComponentWalk(ComponentWalk.Sleep sleep)
         for (var i = 0; i < items.Count; i++)
         {
             var c = items[i];
-            if (c.destroyFinished || (sleep == Sleep.Updates && c.updatesAsleep) || (sleep == Sleep.FixedSteps && c.fixedAsleep))
+            if (c.destroyFinished || (sleep != Sleep.Never && !c.enabledActive)
+                || (sleep == Sleep.Updates && c.updatesAsleep) || (sleep == Sleep.FixedSteps && c.fixedAsleep))
             {
                 if (sleep == Sleep.Updates)
                 {

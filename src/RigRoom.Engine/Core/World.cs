@@ -650,6 +650,19 @@ public sealed class World
 
     private void CallEnable(Component c)
     {
+        // Back into the walks it left while switched off, in its place, before its OnEnable can put it to sleep.
+        if (!c.inFixedList && !c.fixedAsleep && !c.destroyFinished && c.traits.HasFixedUpdate)
+        {
+            fixedUpdaters.Insert(c);
+            c.inFixedList = true;
+        }
+
+        if (!c.inUpdateList && !c.updatesAsleep && !c.destroyFinished && c.traits.HasUpdate)
+        {
+            updaters.Insert(c);
+            c.inUpdateList = true;
+        }
+
         try
         {
             c.OnEnable();
@@ -668,6 +681,17 @@ public sealed class World
 
     private void CallDisable(Component c)
     {
+        // Switched off, it is one more entry the walks skip, and leaves them at their next compaction.
+        if (c.inFixedList && !c.fixedAsleep)
+        {
+            fixedUpdaters.MarkStale();
+        }
+
+        if (c.inUpdateList && !c.updatesAsleep)
+        {
+            updaters.MarkStale();
+        }
+
         try
         {
             c.OnDisable();
@@ -703,21 +727,28 @@ public sealed class World
         pendingStarts.Clear();
     }
 
+    // One out of the walk because it is switched off sleeps too: switched on again, it stays out until woken.
     internal void SleepUpdates(Component c)
     {
-        if (!c.updatesAsleep && c.inUpdateList)
+        if (!c.updatesAsleep && (c.inUpdateList || (c.traits.HasUpdate && !c.destroyFinished)))
         {
             c.updatesAsleep = true;
-            updaters.MarkStale();
+            if (c.inUpdateList)
+            {
+                updaters.MarkStale();
+            }
         }
     }
 
     internal void SleepFixed(Component c)
     {
-        if (!c.fixedAsleep && c.inFixedList)
+        if (!c.fixedAsleep && (c.inFixedList || (c.traits.HasFixedUpdate && !c.destroyFinished)))
         {
             c.fixedAsleep = true;
-            fixedUpdaters.MarkStale();
+            if (c.inFixedList)
+            {
+                fixedUpdaters.MarkStale();
+            }
         }
     }
 

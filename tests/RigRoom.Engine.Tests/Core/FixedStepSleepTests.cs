@@ -38,6 +38,76 @@ public sealed class FixedStepSleepTests
         }
     }
 
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Names = null!;
+
+        public void Sleep() => SleepFixedSteps();
+
+        public void Wake() => WakeFixedSteps();
+
+        protected internal override void FixedUpdate() => Names.Add(GameObject.Name);
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public GameObject? Target;
+        public bool On;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Target is { } target)
+            {
+                target.SetActive(On);
+                Target = null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "a b c")]
+    [InlineData(false, "a c")]
+    public void A_switched_off_component_leaves_the_walk_and_comes_back_in_its_place(bool switcherFirst, string stepSwitchedOn)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions());
+        var world = host.World;
+        var log = new List<string>();
+        var switcher = switcherFirst ? world.CreateObject("switcher").AddComponent<Switcher>() : null;
+        var recorders = new[] { "a", "b", "c" }.Select(n => world.CreateObject(n).AddComponent<Recorder>(r => r.Names = log)).ToArray();
+        switcher ??= world.CreateObject("switcher").AddComponent<Switcher>();
+        var b = recorders[1].GameObject;
+
+        // Off for long enough that the walk has dropped it.
+        host.RunFrame();
+        b.SetActive(false);
+        host.RunFrames(3);
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal("a c", string.Join(' ', log));
+
+        switcher.Target = b;
+        switcher.On = true;
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal(stepSwitchedOn, string.Join(' ', log));
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal("a b c", string.Join(' ', log));
+
+        // Asleep when switched off, it comes back asleep: only a wake brings it back.
+        recorders[1].Sleep();
+        b.SetActive(false);
+        host.RunFrames(3);
+        b.SetActive(true);
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal("a c", string.Join(' ', log));
+        recorders[1].Wake();
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal("a b c", string.Join(' ', log));
+    }
+
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]

@@ -177,7 +177,10 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
         SelectOffice(UnlockedOfficesCount + 1);
     }
 
-    /// <summary>Shows office <paramref name="number"/> instead of the one viewed; a number with no office is ignored.</summary>
+    /// <summary>
+    /// Makes office <paramref name="number"/> the current one, shown when the offices are in view; a number with no
+    /// office is ignored.
+    /// </summary>
     public void SelectOffice(int number)
     {
         if (number < 1 || number > offices.Count)
@@ -187,7 +190,10 @@ public sealed class RoomsManager : PurchaseItem, IUnlockedOffices
 
         CurrentOffice?.GameObject.SetActive(false);
         CurrentOffice = offices[number - 1];
-        CurrentOffice.GameObject.SetActive(true);
+
+        // From the main room (the upgrades window's staff pages) the office becomes the current one unseen: its
+        // floor is drawn over the whole view and would cover the rigs.
+        CurrentOffice.GameObject.SetActive(CurrentState == State.Office);
         currentOfficeNumber = number;
         OnRoomChanged(EventArgs.Empty);
     }

@@ -26,6 +26,37 @@ public sealed class EmployeesHudTests : IDisposable
     private List<UpgradeEmployeeUI> StaffRows => [.. office.Host.World.FindAll<UpgradeEmployeeUI>(includeInactive: true).OrderBy(e => e.employeeNumberInOffice)];
 
     [Fact]
+    public void The_staff_pages_turn_through_the_offices_from_the_main_room_without_covering_the_rigs()
+    {
+        Rooms.Purchase();
+        Rooms.Purchase();
+        Rooms.OpenOffice();
+        office.Host.RunFrame();
+        Rooms.OpenMainRoom();
+        office.Host.RunFrame();
+
+        // Built closed, the window looks at the rooms when first opened: an office was viewed, so the staff tab is there.
+        var window = office.Host.World.FindFirst<UpgradesWindow>(includeInactive: true)!;
+        window.Show();
+        office.Host.RunFrame();
+        var tab = window.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.GameObject.Name == "Staff");
+        Assert.True(tab.GameObject.ActiveInHierarchy);
+        tab.OnClick.Invoke();
+        office.Host.RunFrame();
+
+        var next = window.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.GameObject.Name == "Next office");
+        Assert.True(next.Interactable);
+        next.OnClick.Invoke();
+        office.Host.RunFrame();
+
+        Assert.Equal(2, Rooms.CurrentOffice!.Number);
+        Assert.Equal(RoomsManager.State.Main, Rooms.CurrentState);
+        Assert.False(Rooms.CurrentOffice.GameObject.ActiveSelf);
+        Assert.Same(Rooms.EmployeesManager, Rooms.CurrentOffice.GetComponentInChildren<EmployeesManager>(includeInactive: true));
+        Assert.Empty(office.Host.Errors);
+    }
+
+    [Fact]
     public void The_hire_button_shows_in_an_office_that_can_hire_with_the_next_portrait_and_hides_during_the_ride()
     {
         Rooms.OpenOffice();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
+using RigRoom.Game.Office;
 using RigRoom.Game.UI.Hud;
 using RigRoom.Game.UI.Purchase;
 using RigRoom.Game.UI.Upgrades;
@@ -33,6 +34,8 @@ public static class StaffUpgradesBuilder
         var page = UiBuilder.Fill(world, panel, "Staff page").GameObject;
         var title = UiBuilder.Label(world, page.Transform, "Office", "Office 1", 40, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(800, 50), bold: true);
         page.AddComponent<OfficeNumberText>(t => t.text = title);
+        PageArrow(world, page.Transform, "Previous office", -230, 0, () => RoomsManager.Instance?.MoveDown()).GameObject.AddComponent<MoveDownFloorButton>(b => b.button = b.GetComponent<Button>());
+        PageArrow(world, page.Transform, "Next office", 230, 180, () => RoomsManager.Instance?.MoveUp()).GameObject.AddComponent<UpgradesMenuMoveRightButton>(b => b.button = b.GetComponent<Button>());
 
         var result = new List<UpgradeEmployeeUI>();
         for (var i = 0; i < Desks; i++)
@@ -66,5 +69,14 @@ public static class StaffUpgradesBuilder
         tab.GameObject.SetActive(false);
         panel.GameObject.AddComponent<UpgradeEmployeeButton>(b => b.holder = tab.GameObject);
         return result;
+    }
+
+    /// <summary>A small arrow beside the page's title, pointing left at rotation 0 and right at 180.</summary>
+    private static Button PageArrow(World world, Transform page, string name, float x, float rotation, Action onClick)
+    {
+        var button = UiBuilder.Button(world, page, name, "", new Vector2(0.5f, 1), new Vector2(x, -128), new Vector2(72, 72), onClick, UiBuilder.BlueButton);
+        var icon = UiBuilder.Icon(world, button.Transform, "Arrow", "ui/icon_back", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(40, 40));
+        icon.Transform.LocalRotation = rotation;
+        return button;
     }
 }

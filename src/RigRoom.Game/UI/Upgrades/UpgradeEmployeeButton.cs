@@ -5,7 +5,7 @@ namespace RigRoom.Game.UI.Upgrades;
 
 /// <summary>
 /// The way to the employees' upgrades in the upgrades window: shown once an office has been viewed, whose staff the
-/// page then shows. Until the first room change it keeps the state the scene gives it.
+/// page then shows.
 /// </summary>
 public sealed class UpgradeEmployeeButton : Behaviour
 {
@@ -18,8 +18,15 @@ public sealed class UpgradeEmployeeButton : Behaviour
         holder?.SetActive(current?.CurrentOffice is not null);
     }
 
-    protected override void Start() =>
+    /// <summary>
+    /// The window is built closed and starts when first opened, after the rooms may have changed: it looks at once
+    /// rather than waiting for the next change.
+    /// </summary>
+    protected override void Start()
+    {
         Subscribe(rooms.Exists() ? rooms : RoomsManager.Instance, r => r.RoomChanged += OnRoomChanged, r => r.RoomChanged -= OnRoomChanged);
+        UpdateState();
+    }
 
     private void OnRoomChanged(object? sender, EventArgs e) => UpdateState();
 }

@@ -9,7 +9,7 @@ public class DevelopmentOptionsTests
     public void The_office_aids_reach_the_game_and_stay_out_of_the_help()
     {
         PlayOptions? seen = null;
-        var code = RigRoomCommandLine.Run(["--scene", "office", "--start-day", "--autoplay", "--tap", "640,553"], new StringWriter(), new StringWriter(), o =>
+        var code = RigRoomCommandLine.Run(["--scene", "office", "--start-day", "--autoplay", "--tap", "640,553", "--tap", "100,200"], new StringWriter(), new StringWriter(), o =>
         {
             seen = o;
             return 0;
@@ -18,7 +18,7 @@ public class DevelopmentOptionsTests
         Assert.Equal(0, code);
         Assert.NotNull(seen);
         Assert.True(seen.OpenOffice && seen.StartDay && seen.Autoplay);
-        Assert.Equal(new WindowPoint(640, 553), seen.Tap);
+        Assert.Equal([new WindowPoint(640, 553), new WindowPoint(100, 200)], seen.Taps);
 
         var help = new StringWriter();
         RigRoomCommandLine.Run(["--help"], help, new StringWriter(), _ => 0);
@@ -39,7 +39,7 @@ public class DevelopmentOptionsTests
 
         Assert.NotNull(seen);
         Assert.False(seen.OpenOffice || seen.StartDay || seen.Autoplay);
-        Assert.Null(seen.Tap);
+        Assert.Empty(seen.Taps);
     }
 
     [Theory]

@@ -36,10 +36,14 @@ public sealed record PlayOptions
     public bool Autoplay { get; init; }
 
     /// <summary>
-    /// Click here once the first frame has run (--tap, a development aid): a press and its release, both put into
-    /// SDL's event queue at once, so they reach the game within one frame as a quick click does.
+    /// Click at these points (--tap, repeatable, a development aid): the first once the first frame has run, each next
+    /// one <see cref="TapGapFrames"/> frames later; a press and its release, both put into SDL's event queue at once,
+    /// so they reach the game within one frame as a quick click does.
     /// </summary>
-    public WindowPoint? Tap { get; init; }
+    public IReadOnlyList<WindowPoint> Taps { get; init; } = [];
+
+    /// <summary>Frames between two taps of <see cref="Taps"/>: time enough for a window to open or a view to change.</summary>
+    public const int TapGapFrames = 30;
 
     /// <summary>True for runs that end by themselves after <see cref="Frames"/>.</summary>
     public bool IsScripted => Frames is not null;

@@ -78,12 +78,14 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
-        var tap = new Option<WindowPoint?>("--tap")
+        var tap = new Option<IReadOnlyList<WindowPoint>>("--tap")
         {
-            Description = "Click at window pixel X,Y (from the top-left) after the first frame, press and release within one frame",
+            Description = "Click at window pixel X,Y (from the top-left) after the first frame, press and release within one frame; repeat it for more clicks, 30 frames apart",
             HelpName = "X,Y",
             Hidden = true,
-            CustomParser = ParseTap,
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = false,
+            CustomParser = ParseTaps,
         };
 
         RequireFolder(dataDir);
@@ -134,7 +136,7 @@ public static class RigRoomCommandLine
                 OpenMaskCheck = parse.GetValue(scene) == MaskCheckScene.Name,
                 StartDay = parse.GetValue(startDay),
                 Autoplay = parse.GetValue(autoplay),
-                Tap = parse.GetValue(tap),
+                Taps = parse.GetValue(tap) ?? [],
             };
             return play(options);
         });
@@ -177,16 +179,21 @@ public static class RigRoomCommandLine
         return n;
     }
 
-    private static WindowPoint? ParseTap(ArgumentResult result)
+    private static IReadOnlyList<WindowPoint> ParseTaps(ArgumentResult result)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (WindowPoint.TryParse(text, out var parsed, out var message))
+        var points = new List<WindowPoint>();
+        foreach (var token in result.Tokens)
         {
-            return parsed;
+            if (!WindowPoint.TryParse(token.Value, out var parsed, out var message))
+            {
+                result.AddError("--tap: " + message);
+                return [];
+            }
+
+            points.Add(parsed);
         }
 
-        result.AddError("--tap: " + message);
-        return null;
+        return points;
     }
 
     private static WindowSize? ParseSize(ArgumentResult result)

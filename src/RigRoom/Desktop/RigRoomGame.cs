@@ -65,6 +65,8 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private bool previousF11;
     private bool pacedSinceUpdate;
     private Action<World>? onFirstFrame;
+    private int nextTap;
+    private int framesSinceTap;
     private StartupTimeline? startup = new();
 
     /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
@@ -154,12 +156,9 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         {
             onFirstFrame = null;
             first(world);
-            if (options.Tap is { } tap && !SdlMouseButtons.PushClick(Window.Handle, tap.X, tap.Y))
-            {
-                log.Error($"Cannot click at {tap}: SDL refused the events.");
-                ExitCode = 3;
-            }
         }
+
+        ClickScriptedTap();
 
         audio?.Update(world.Audio);
         if (world.Application.IsQuitRequested)
@@ -168,6 +167,23 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         }
 
         base.Update(gameTime);
+    }
+
+    /// <summary>The next of the --tap clicks, when its frame has come: the first right after the first frame.</summary>
+    private void ClickScriptedTap()
+    {
+        var taps = options.Taps;
+        if (nextTap >= taps.Count || framesSinceTap++ % PlayOptions.TapGapFrames != 0)
+        {
+            return;
+        }
+
+        var tap = taps[nextTap++];
+        if (!SdlMouseButtons.PushClick(Window.Handle, tap.X, tap.Y))
+        {
+            log.Error($"Cannot click at {tap}: SDL refused the events.");
+            ExitCode = 3;
+        }
     }
 
     protected override void Draw(GameTime gameTime)

@@ -16,6 +16,7 @@ internal sealed class TypeTraits
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HandlesPointerOver = typeof(IPointerOverHandler).IsAssignableFrom(type);
         var singleton = SingletonClass(type);
         if (singleton is not null)
         {
@@ -32,6 +33,9 @@ internal sealed class TypeTraits
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>Whether it hears the pointer over its object's collider (<see cref="IPointerOverHandler"/>).</summary>
+    public bool HandlesPointerOver { get; }
 
     /// <summary>Makes a component its class's <see cref="Singleton{T}.Instance"/>; null for classes that are not managers.</summary>
     public Action<Component>? RegisterSingleton { get; }

@@ -111,6 +111,9 @@ public sealed class World
     private int listenersStructure = -1;
     private bool anyPointerOverListener;
 
+    // Components that hear the pointer over their collider, made and not yet destroyed.
+    private int pointerOverHandlers;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -476,6 +479,11 @@ public sealed class World
     {
         StructureVersion++;
         c.sequence = nextSequence++;
+        if (c.traits.HandlesPointerOver)
+        {
+            pointerOverHandlers++;
+        }
+
         if (c.traits.HasFixedUpdate)
         {
             fixedUpdaters.Add(c);
@@ -906,6 +914,12 @@ public sealed class World
     /// <summary>Whether any object with a collider listens for the pointer: with none, there is nothing to hit-test for.</summary>
     private bool AnyPointerOverListener()
     {
+        // None made, or all of them gone: no collider can have one, whatever changed.
+        if (pointerOverHandlers == 0)
+        {
+            return false;
+        }
+
         if (listenersStructure != StructureVersion)
         {
             listenersStructure = StructureVersion;
@@ -1038,6 +1052,11 @@ public sealed class World
 
         c.destroyFinished = true;
         c.destroyRequested = true;
+        if (c.traits.HandlesPointerOver)
+        {
+            pointerOverHandlers--;
+        }
+
         if (c.enabledActive)
         {
             c.enabledActive = false;

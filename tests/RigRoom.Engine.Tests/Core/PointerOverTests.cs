@@ -101,6 +101,22 @@ public sealed class PointerOverTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_added_after_the_last_one_went_hears_of_the_pointer()
+    {
+        var first = Target("t", 0, Layers.Default);
+        host.MovePointer(host.WorldToScreen(Vector2.Zero));
+        host.RunFrames(2);
+        host.World.Destroy(first);
+        host.RunFrames(2);
+        Assert.Equal(2, first.Calls);
+
+        var second = first.GameObject.AddComponent<OverCounter>();
+        host.RunFrames(2);
+
+        Assert.Equal(2, second.Calls);
+    }
+
+    [Fact]
     public void A_camera_that_moves_under_a_resting_pointer_moves_the_point_it_is_over()
     {
         var target = Target("t", 0, Layers.Default);

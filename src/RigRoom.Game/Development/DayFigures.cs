@@ -22,6 +22,7 @@ internal sealed class DayFigures
     {
         Enemy.AnyEnemySpawned += (_, _) => Enemies++;
         Enemy.AnyEnemyScared += (_, e) => EnemiesDefeated += e.IsScaredInTime ? 1 : 0;
+        Virus.AnyVirusSettled += (_, _) => Viruses += GameState.Instance is { CurrentState: GameState.State.Game } ? 1 : 0;
     }
 
     public int Enemies { get; private set; }
@@ -35,6 +36,9 @@ internal sealed class DayFigures
     public int LightsOff { get; private set; }
 
     public int CatCatches { get; private set; }
+
+    /// <summary>The viruses that settled on a card during the day, from the spawner or spread from another.</summary>
+    public int Viruses { get; private set; }
 
     /// <summary>The cards that broke during the day (each once, however often), by mice, fire, the cat or the lights.</summary>
     public int CardsBroken => brokenToday.Count;
@@ -51,6 +55,7 @@ internal sealed class DayFigures
     {
         Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = 0;
         EnergyAtEnd = 0;
+        Viruses = 0;
         brokenToday.Clear();
     }
 

@@ -59,6 +59,9 @@ public sealed record DayReport(
 
     public int CatCatches { get; init; }
 
+    /// <summary>The viruses that settled on a card, from the spawner or by spreading.</summary>
+    public int Viruses { get; init; }
+
     public int Meals { get; init; }
 
     public int MealsMissed { get; init; }
@@ -75,7 +78,7 @@ public sealed record DayReport(
     public int DiamondsCollected { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"viruses\":{Viruses},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -349,6 +352,7 @@ public sealed class DaySimulator
             Employees = Office.RoomsManager.Instance?.offices.Sum(o => o.EmployeesManager?.Count ?? 0) ?? 0,
             Upgrades = UpgradeLevels(),
             CatCatches = figures.CatCatches,
+            Viruses = figures.Viruses,
             Meals = figures.Meals,
             MealsMissed = figures.MealsMissed,
             Energy = figures.EnergyAtEnd,

@@ -16,7 +16,7 @@ namespace RigRoom.Game.Development;
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay (and, once the rack's slots are all bought, the
 /// next office, else the cheapest upgrade it can), and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice, fires, the seasonal equipment's warnings (the angry cat's among them),
+/// a star it replays, as a player must. Mice, fires, viruses (with a swipe), the seasonal equipment's warnings (the angry cat's among them),
 /// the food clouds of Leo and the cat's bowl and the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
 /// card and the lights can still go out. It plays through the same taps and buttons a
@@ -34,6 +34,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly Random reactions = new(unchecked((int)seed ^ 0x5EED));
     private readonly List<(Mouse Mouse, float Due)> mice = [];
     private readonly Dictionary<VideoCard, float> fires = [];
+    private readonly Dictionary<VideoCard, float> viruses = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
     private readonly Dictionary<FoodCloud, float> clouds = [];
 
@@ -144,6 +145,12 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         if (tapsEnemies && NextEnemy() is { } enemy)
         {
             Tap(enemy);
+            return true;
+        }
+
+        if (tapsEnemies && NextInfectedCard() is { } infected)
+        {
+            Swipe(infected);
             return true;
         }
 
@@ -297,6 +304,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
         mice.Clear();
         fires.Clear();
+        viruses.Clear();
         warnings.Clear();
         clouds.Clear();
         followed = spawner;
@@ -310,6 +318,34 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
                 }
             };
         }
+    }
+
+    /// <summary>A card whose virus the bot has had time to see, a reaction time after it settled: a swipe wipes it.</summary>
+    private Vector3? NextInfectedCard()
+    {
+        if (VideoCardsManager.Instance is not { } manager)
+        {
+            return null;
+        }
+
+        var now = World.Time.Time;
+        foreach (var card in manager.ActiveVideoCards)
+        {
+            if (!card.IsWithVirus)
+            {
+                viruses.Remove(card);
+            }
+            else if (!viruses.TryGetValue(card, out var due))
+            {
+                viruses[card] = now + Reaction();
+            }
+            else if (due <= now)
+            {
+                return card.Transform.Position;
+            }
+        }
+
+        return null;
     }
 
     private float Reaction() => MinReaction + ((MaxReaction - MinReaction) * (float)reactions.NextDouble());
@@ -450,6 +486,13 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     {
         host.TapWorld(new Vector2(world.X, world.Y));
         host.RunFrames(2);
+    }
+
+    /// <summary>A short swipe across a point, as a finger wipes a virus off a card.</summary>
+    private void Swipe(Vector3 world)
+    {
+        host.DragWorld(new Vector2(world.X - 0.3f, world.Y), new Vector2(world.X + 0.3f, world.Y), frames: 3);
+        host.RunFrames(5);
     }
 
     private Button? FindButton(GameObject? under, string name)

@@ -22,6 +22,8 @@ public sealed class OfficeThreatsTests : IDisposable
         return days;
     }
 
+    private static float Share(List<DayReport> days) => (float)days.Sum(d => d.EnemiesDefeated) / days.Sum(d => d.Enemies);
+
     [Fact]
     public void A_player_who_leaves_the_mice_be_loses_more_cards_to_them_and_drives_fewer_off()
     {
@@ -31,8 +33,9 @@ public sealed class OfficeThreatsTests : IDisposable
         Assert.True(left.Sum(d => d.Enemies) > 0 && tapped.Sum(d => d.Enemies) > 0, "no mouse came");
         Assert.True(left.Sum(d => d.CardsBroken) > tapped.Sum(d => d.CardsBroken),
             $"cards broken: {left.Sum(d => d.CardsBroken)} left be, {tapped.Sum(d => d.CardsBroken)} tapped");
-        Assert.True(left.Sum(d => d.EnemiesDefeated) < tapped.Sum(d => d.EnemiesDefeated),
-            $"driven off: {left.Sum(d => d.EnemiesDefeated)} left be, {tapped.Sum(d => d.EnemiesDefeated)} tapped");
+        // As a share of those that came: left be, the viruses spread and bring more enemies, so a plain count says little.
+        Assert.True(Share(left) < Share(tapped),
+            $"driven off: {left.Sum(d => d.EnemiesDefeated)} of {left.Sum(d => d.Enemies)} left be, {tapped.Sum(d => d.EnemiesDefeated)} of {tapped.Sum(d => d.Enemies)} tapped");
         Assert.All(tapped, d => Assert.InRange(d.EnemiesDefeated, 0, d.Enemies));
     }
 }

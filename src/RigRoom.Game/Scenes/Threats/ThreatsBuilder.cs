@@ -30,6 +30,7 @@ public static class ThreatsBuilder
         // The spawner comes before the sets: each list hands itself to its spawner as it is switched on.
         var mice = BuildMiceSpawner(world, root, data);
         var (selector, sets) = BuildSpawnSets(world, root, data);
+        VirusesBuilder.Build(world, root.Transform, VirusesData.Read(data), sets);
         return new ThreatsObjects(mice, selector, sets, conditioner);
     }
 

@@ -42,6 +42,9 @@ public sealed class ThreatsData
 
     public string FileName => data.FileName;
 
+    /// <summary>The file itself, for the readers of the kinds that keep their tuning beside the mice's.</summary>
+    internal SceneData Scene => data;
+
     public static ThreatsData Load(ILog log) => new(SceneData.Load(DataFile, log));
 
     public static ThreatsData Read(SceneData data) => new(data);
@@ -123,7 +126,8 @@ public sealed class ThreatsData
         return sets;
     }
 
-    private SpawnPatternData ReadPattern(SceneData entry, string at, string[] templates)
+    /// <summary>One pattern of a set's list for a kind whose templates are <paramref name="templates"/>.</summary>
+    internal SpawnPatternData ReadPattern(SceneData entry, string at, string[] templates)
     {
         string? prefab = null;
         if (entry.Has("prefab"))

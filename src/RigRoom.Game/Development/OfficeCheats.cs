@@ -17,6 +17,12 @@ public static class OfficeCheats
 
     public static void SpawnMiceWave() => MiceSpawner.Instance?.SpawnWaveNow();
 
+    /// <summary>One spider over a random shelf with cards; none while no shelf holds one.</summary>
+    public static void SpawnTestSpider() => SpiderSpawner.Instance?.TestSpawnSingle();
+
+    /// <summary>One web on a random card without one.</summary>
+    public static void SpawnTestWeb() => WebSpawner.Instance?.TestSpawnSingle();
+
     public static void SetRandomCardOnFire() => Conditioner.Instance?.SpawnFire(null);
 
     public static void NextSeason() => Calendar.Instance?.SetNextSeason();

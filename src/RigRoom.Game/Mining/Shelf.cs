@@ -1,5 +1,6 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
+using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Mining;
 
@@ -32,6 +33,26 @@ public sealed class Shelf : Behaviour
     /// <summary>A random owned card of this shelf that is not broken, or none.</summary>
     public VideoCard? GetVideoCardForDrone() =>
         RandomChoice.Pick(Random, videoCards, static card => card.GameObject.ActiveInHierarchy && !card.IsDestroyed);
+
+    /// <summary>
+    /// A spider's web over every owned card of the shelf, in slot order: broken cards and cards under a plain web are
+    /// covered too (the plain web makes way); a card already under a spider's web keeps it.
+    /// </summary>
+    public void SpreadSpiderWeb()
+    {
+        if (WebSpawner.Instance is not { } spawner)
+        {
+            return;
+        }
+
+        foreach (var card in videoCards)
+        {
+            if (card.GameObject.ActiveInHierarchy && card.Web is not { IsSpiderWeb: true })
+            {
+                spawner.SpawnOnVideoCard(card, true);
+            }
+        }
+    }
 
     protected override void Awake()
     {

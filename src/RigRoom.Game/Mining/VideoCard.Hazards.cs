@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 
 namespace RigRoom.Game.Mining;
 
@@ -52,7 +53,8 @@ public partial class VideoCard
 
     public void DoWebDamage()
     {
-        if (web is null || !web.IsPresent || Durability <= 0)
+        // Only in the working day, and only by a web still on the card (not one already tearing).
+        if (web is null || !web.IsPresent || Durability <= 0 || !GameState.Instance.Exists() || GameState.Instance.CurrentState != GameState.State.Game)
         {
             return;
         }

@@ -9,8 +9,8 @@ namespace RigRoom.Game.Scenes.Debug;
 
 /// <summary>
 /// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time, the
-/// save file; beside them the office on demand (one test mouse, a wave of mice, a fire on a random card, the next
-/// season, the energy meter just under its warning, a test fault for the fault report). It is built with every office and removes itself outside
+/// save file; beside them the office on demand (one test mouse, a wave of mice, a fire on a random card, a spider, a
+/// web, the next season, the energy meter just under its warning, a test fault for the fault report). It is built with every office and removes itself outside
 /// development mode (--dev).
 /// </summary>
 public static class DebugPanelBuilder
@@ -21,7 +21,7 @@ public static class DebugPanelBuilder
     public static DebugOnly Build(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Debug", CanvasOrders.Debug);
-        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(275, -20), new Vector2(520, 720), "ui/panel_dark");
+        var panel = UiBuilder.Panel(world, canvas.Transform, "Debug panel", Left, new Vector2(395, -20), new Vector2(760, 720), "ui/panel_dark");
         var debug = panel.GameObject.AddComponent<DebugOnly>();
         var p = panel.Transform;
         UiBuilder.Label(world, p, "Title", "Debug", 34, Color.White, Top, new Vector2(0, -36), new Vector2(480, 50), bold: true);
@@ -29,7 +29,7 @@ public static class DebugPanelBuilder
         BuildCheatToggle(world, p, panel.GameObject.AddComponent<CheatModeToggle>());
 
         // Left, the player's means and time; right, what the office throws at the player.
-        Column(world, p, -125, -200,
+        Column(world, p, -245, -200,
         [
             ("More coins", "+100 coins", () => debug.IncrementCoins(100), UiBuilder.GoldButton),
             ("More diamonds", "+10 diamonds", () => debug.IncrementDiamonds(10), UiBuilder.BlueButton),
@@ -37,7 +37,7 @@ public static class DebugPanelBuilder
             ("Normal speed", "Time ×1", () => debug.SetTime(1), UiBuilder.GreenButton),
             ("Delete save", "Delete save", debug.DeleteSaveFile, UiBuilder.GrayButton),
         ]);
-        Column(world, p, 125, -116,
+        Column(world, p, 0, -116,
         [
             ("Test mouse", "One mouse", OfficeCheats.SpawnTestMouse, UiBuilder.GrayButton),
             ("Mice wave", "Mice wave", OfficeCheats.SpawnMiceWave, UiBuilder.GrayButton),
@@ -46,6 +46,13 @@ public static class DebugPanelBuilder
             ("Energy", "Energy 89 %", OfficeCheats.FillEnergy, UiBuilder.GoldButton),
             ("Test crash", "Test crash", () => world.CreateObject("Crash at load").AddComponent<CrashAtLoad>(), UiBuilder.GrayButton),
             ("Hire employee", "Hire employee", OfficeCheats.HireEmployee, UiBuilder.GreenButton),
+        ]);
+
+        // The second wave of threats, one of each on demand.
+        Column(world, p, 245, -116,
+        [
+            ("Spawn spider", "Spawn spider", OfficeCheats.SpawnTestSpider, UiBuilder.GrayButton),
+            ("Spawn web", "Spawn web", OfficeCheats.SpawnTestWeb, UiBuilder.GrayButton),
         ]);
 
         return debug;
@@ -62,7 +69,7 @@ public static class DebugPanelBuilder
 
     private static void BuildCheatToggle(World world, Transform panel, CheatModeToggle cheats)
     {
-        var row = UiBuilder.Rect(world, panel, "Cheat mode", Top, new Vector2(-125, -110), new Vector2(230, 70));
+        var row = UiBuilder.Rect(world, panel, "Cheat mode", Top, new Vector2(-245, -110), new Vector2(230, 70));
         var box = UiBuilder.Rect(world, row.Transform, "Switch", Left, new Vector2(35, 0), new Vector2(62, 62));
         var off = UiBuilder.Image(box, world.Sprites.Get("ui/button_round"));
         off.Color = Palette.OffGray;

@@ -31,6 +31,7 @@ public static class ThreatsBuilder
         var mice = BuildMiceSpawner(world, root, data);
         var (selector, sets) = BuildSpawnSets(world, root, data);
         VirusesBuilder.Build(world, root.Transform, VirusesData.Read(data), sets);
+        SpidersBuilder.Build(world, root.Transform, data, sets);
         return new ThreatsObjects(mice, selector, sets, conditioner);
     }
 

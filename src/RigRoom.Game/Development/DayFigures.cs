@@ -37,6 +37,9 @@ internal sealed class DayFigures
 
     public int CatCatches { get; private set; }
 
+    /// <summary>The buffs switched on during the day, one per kind at most.</summary>
+    public int BuffsUsed { get; private set; }
+
     /// <summary>The viruses that settled on a card during the day, from the spawner or spread from another.</summary>
     public int Viruses { get; private set; }
 
@@ -53,7 +56,7 @@ internal sealed class DayFigures
 
     public void Reset()
     {
-        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = 0;
+        Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = BuffsUsed = 0;
         EnergyAtEnd = 0;
         Viruses = 0;
         brokenToday.Clear();
@@ -94,6 +97,11 @@ internal sealed class DayFigures
         {
             eater.HadFood += (_, _) => Meals += state.CurrentState == GameState.State.Game ? 1 : 0;
             eater.MissedFood += (_, _) => MealsMissed++;
+        }
+
+        if (Buffs.Instance is { } buffs)
+        {
+            buffs.BuffSwitchedOn += (_, _) => BuffsUsed++;
         }
 
         if (Cat.Instance is { } cat)

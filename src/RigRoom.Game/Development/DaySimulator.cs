@@ -59,6 +59,9 @@ public sealed record DayReport(
 
     public int CatCatches { get; init; }
 
+    /// <summary>The buffs switched on that day (each kind at most once).</summary>
+    public int BuffsUsed { get; init; }
+
     /// <summary>The viruses that settled on a card, from the spawner or by spreading.</summary>
     public int Viruses { get; init; }
 
@@ -78,7 +81,7 @@ public sealed record DayReport(
     public int DiamondsCollected { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"catCatches\":{CatCatches},\"viruses\":{Viruses},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"viruses\":{Viruses},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -352,6 +355,7 @@ public sealed class DaySimulator
             Employees = Office.RoomsManager.Instance?.offices.Sum(o => o.EmployeesManager?.Count ?? 0) ?? 0,
             Upgrades = UpgradeLevels(),
             CatCatches = figures.CatCatches,
+            BuffsUsed = figures.BuffsUsed,
             Viruses = figures.Viruses,
             Meals = figures.Meals,
             MealsMissed = figures.MealsMissed,

@@ -37,6 +37,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly Dictionary<VideoCard, float> viruses = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
     private readonly Dictionary<FoodCloud, float> clouds = [];
+    private readonly BuffsBot buffs = new();
 
     // The diamond badges tapped since the day began (one that did not take waits for the next day).
     private readonly HashSet<DiamondsGenerator> diamondsTried = [];
@@ -69,6 +70,12 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     {
         if (CollectDiamonds())
         {
+            return true;
+        }
+
+        if (buffs.Shop())
+        {
+            host.RunFrame();
             return true;
         }
 
@@ -142,6 +149,12 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private bool Play()
     {
         diamondsTried.Clear();
+        if (buffs.Play())
+        {
+            host.RunFrame();
+            return true;
+        }
+
         if (tapsEnemies && NextEnemy() is { } enemy)
         {
             Tap(enemy);

@@ -1,5 +1,6 @@
 using RigRoom.Game.Core;
 using RigRoom.Game.Office;
+using RigRoom.Game.Save;
 using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Development;
@@ -26,6 +27,17 @@ public static class OfficeCheats
     public static void SetRandomCardOnFire() => Conditioner.Instance?.SpawnFire(null);
 
     public static void NextSeason() => Calendar.Instance?.SetNextSeason();
+
+    /// <summary>One more of each buff, for free.</summary>
+    public static void GrantBuffs()
+    {
+        foreach (var type in Buffs.Types)
+        {
+            Buffs.Instance?.BuyBuff(type, 1);
+        }
+
+        Saver.Instance?.Save();
+    }
 
     public static void FillEnergy()
     {

@@ -12,10 +12,13 @@ public sealed class Buff
 
     public bool IsActive { get; set; }
 
-    /// <summary>Switches an inactive buff on, using one from the stock; an active one is left as it is.</summary>
+    /// <summary>
+    /// Switches an inactive buff on, using one from the stock; an active one is left as it is, and so is one with an
+    /// empty stock (a buff the player does not own is not switched on, and the stock never goes below 0).
+    /// </summary>
     public void Toggle()
     {
-        if (IsActive)
+        if (IsActive || Count <= 0)
         {
             return;
         }

@@ -10,6 +10,7 @@ internal static class SaveRepair
     public const string VolumeNotANumberWarning = "Volume out of range in save file; set to 1.";
     public const string VolumeOutOfRangeWarning = "Volume out of range in save file; clamped to 0..1.";
     public const string DayOutOfRangeWarning = "Day out of range in save file; set to 1.";
+    public const string BuffCountOutOfRangeWarning = "Buff count out of range in save file; set to 0.";
 
     public static void Repair(SaveInfo save, IUpgradesPrices prices, ILog log)
     {
@@ -100,6 +101,16 @@ internal static class SaveRepair
         buffs.spiderBuff ??= Missing(log, new Buff(1));
         buffs.virusBuff ??= Missing(log, new Buff(1));
         buffs.droneBuff ??= Missing(log, new Buff(1));
+        foreach (var buff in (Buff[])[buffs.webBuff, buffs.spiderBuff, buffs.virusBuff, buffs.droneBuff])
+        {
+            // A day's buff ends with that day: one saved while on (a save during the day) is not on again for free.
+            buff.IsActive = false;
+            if (buff.Count < 0)
+            {
+                log.Warning(BuffCountOutOfRangeWarning);
+                buff.Count = 0;
+            }
+        }
     }
 
     private static void RepairVideoCards(VideoCardsManagerSaveInfo cards, ILog log)

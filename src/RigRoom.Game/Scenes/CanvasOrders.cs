@@ -10,11 +10,15 @@ public static class CanvasOrders
     public const int OfficeView = 5;
     public const int DayHud = 10;
     public const int EnergyHud = 12;
+    public const int BuffsHud = 14;
     public const int WalletHud = 15;
     public const int OfficesHud = 16;
     public const int Notices = 20;
     public const int Results = 28;
     public const int UpgradesWindow = 29;
+
+    /// <summary>Never open with the upgrades window: each closes as the day starts and opens only between days.</summary>
+    public const int BuffsShop = 29;
     public const int Windows = 30;
     public const int GameOver = 40;
     public const int Debug = 50;

@@ -47,6 +47,7 @@ public static class OfficeScene
         DiamondsScene.Build(world, offices.Rooms.officesHolder ?? offices.Rooms.GameObject);
         DayHudBuilder.Build(world, flow.GameState);
         UpgradesScene.Build(world, cat.Cat, energy.Controller);
+        BuffsScene.Build(world);
         NoticesBuilder.Build(world);
         var results = ResultsBuilder.Build(world, flow);
         results.Counters.leo = eaters.Leo;

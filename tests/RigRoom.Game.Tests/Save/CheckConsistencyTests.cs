@@ -122,7 +122,10 @@ public sealed class CheckConsistencyTests
 
         save.CheckConsistency(new TestPrices(), log);
 
-        GraphAssert.Equal(SaveTrees.LateGame(), save);
+        // Only the spider buff saved while on goes off: a day's buff does not last into the next start.
+        var expected = SaveTrees.LateGame();
+        expected.BuffsSaveInfo.spiderBuff.IsActive = false;
+        GraphAssert.Equal(expected, save);
         Assert.DoesNotContain(log.Messages, m => m.Type == LogType.Warning);
     }
 

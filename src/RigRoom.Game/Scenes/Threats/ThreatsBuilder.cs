@@ -30,6 +30,7 @@ public static class ThreatsBuilder
         // The spawner comes before the sets: each list hands itself to its spawner as it is switched on.
         var mice = BuildMiceSpawner(world, root, data);
         var (selector, sets) = BuildSpawnSets(world, root, data);
+        DronesBuilder.Build(world, root.Transform, DronesData.Read(data), sets);
         VirusesBuilder.Build(world, root.Transform, VirusesData.Read(data), sets);
         SpidersBuilder.Build(world, root.Transform, data, sets);
         return new ThreatsObjects(mice, selector, sets, conditioner);

@@ -3,6 +3,7 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Office;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Buffs;
 
 namespace RigRoom.Game.UI.Hud;
 
@@ -34,6 +35,7 @@ public sealed class RoomsUI : Behaviour
         officesNotVisitedIndicator?.SetActive(false);
         mainRoom?.SetActive(true);
         officeRoom?.SetActive(false);
+        BuffsPanel.Instance?.Enable();
         EnergyDisplay.Instance?.Enable();
     }
 
@@ -41,6 +43,7 @@ public sealed class RoomsUI : Behaviour
     {
         officeRoom?.SetActive(true);
         mainRoom?.SetActive(false);
+        BuffsPanel.Instance?.Disable();
         EnergyDisplay.Instance?.Disable();
     }
 

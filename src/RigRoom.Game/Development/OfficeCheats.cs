@@ -6,7 +6,7 @@ using RigRoom.Game.Threats;
 namespace RigRoom.Game.Development;
 
 /// <summary>
-/// The debug panel's office controls: one test mouse, a whole wave at once, a random card set on fire, the next season,
+/// The debug panel's office controls: one test mouse, a virus, a whole wave at once, a random card set on fire, the next season,
 /// the energy meter just under its warning, and a free employee.
 /// </summary>
 public static class OfficeCheats
@@ -23,6 +23,9 @@ public static class OfficeCheats
 
     /// <summary>One web on a random card without one.</summary>
     public static void SpawnTestWeb() => WebSpawner.Instance?.TestSpawnSingle();
+
+    /// <summary>One virus on a random card fit for one; it leaves at once while no card is.</summary>
+    public static void SpawnTestVirus() => VirusSpawner.Instance?.TestSpawnSingle();
 
     public static void SetRandomCardOnFire() => Conditioner.Instance?.SpawnFire(null);
 

@@ -54,6 +54,7 @@ public static class DebugPanelBuilder
         [
             ("Spawn spider", "Spawn spider", OfficeCheats.SpawnTestSpider, UiBuilder.GrayButton),
             ("Spawn web", "Spawn web", OfficeCheats.SpawnTestWeb, UiBuilder.GrayButton),
+            ("Spawn virus", "Spawn virus", OfficeCheats.SpawnTestVirus, UiBuilder.GrayButton),
         ]);
 
         return debug;

@@ -96,7 +96,7 @@ public static class VirusesArt
         var scale = new List<(float, Vector3)>();
         var tint = new List<(float, Color)>();
         var glow = new List<(float, Color)>();
-        var red = Color.FromHex("#FF8A8A");
+        var red = Color.FromHex("#FF6B6B");
         for (var i = 0; i < pulses; i++)
         {
             var t = i * 0.4f;
@@ -127,8 +127,10 @@ public static class VirusesArt
     {
         var root = world.CreateObject(VirusesData.VirusTemplate);
 
-        // A swipe anywhere over the ball and its spikes reaches it; a tap beside it still reaches the card.
-        root.AddComponent<CircleCollider2D>().Radius = 0.45f;
+        // Drawn a third larger than the art, to read at a glance on the card. A swipe anywhere over the ball and its
+        // spikes reaches it; a tap beside it still reaches the card.
+        root.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        root.AddComponent<CircleCollider2D>().Radius = 0.4f;
         var glow = Sprite(world, root, "Glow", "viruses/glow", GameScenes.ForegroundLayer, VirusOrder - 1);
         glow.Color = Color.White.WithAlpha(0);
         Sprite(world, root, "Body", "threats/virus", GameScenes.ForegroundLayer, VirusOrder);

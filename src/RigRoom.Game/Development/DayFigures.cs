@@ -43,6 +43,12 @@ internal sealed class DayFigures
     /// <summary>The viruses that settled on a card during the day, from the spawner or spread from another.</summary>
     public int Viruses { get; private set; }
 
+    /// <summary>The spiders the spawner sent during the day.</summary>
+    public int Spiders { get; private set; }
+
+    /// <summary>The webs grown during the day: the spawner's, and the spiders' over their shelves.</summary>
+    public int Webs { get; private set; }
+
     /// <summary>The cards that broke during the day (each once, however often), by mice, fire, the cat or the lights.</summary>
     public int CardsBroken => brokenToday.Count;
 
@@ -59,6 +65,7 @@ internal sealed class DayFigures
         Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = BuffsUsed = 0;
         EnergyAtEnd = 0;
         Viruses = 0;
+        Spiders = Webs = 0;
         brokenToday.Clear();
     }
 
@@ -102,6 +109,16 @@ internal sealed class DayFigures
         if (Buffs.Instance is { } buffs)
         {
             buffs.BuffSwitchedOn += (_, _) => BuffsUsed++;
+        }
+
+        if (SpiderSpawner.Instance is { } spiders)
+        {
+            spiders.MobGeneratedWithArgs += (_, e) => Spiders += e.Item is Spider ? 1 : 0;
+        }
+
+        if (WebSpawner.Instance is { } webs)
+        {
+            webs.WebSpawned += (_, _) => Webs++;
         }
 
         if (Cat.Instance is { } cat)

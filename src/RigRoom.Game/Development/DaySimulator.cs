@@ -65,6 +65,12 @@ public sealed record DayReport(
     /// <summary>The viruses that settled on a card, from the spawner or by spreading.</summary>
     public int Viruses { get; init; }
 
+    /// <summary>The spiders sent that day.</summary>
+    public int Spiders { get; init; }
+
+    /// <summary>The webs grown that day, the spiders' among them.</summary>
+    public int Webs { get; init; }
+
     public int Meals { get; init; }
 
     public int MealsMissed { get; init; }
@@ -81,7 +87,7 @@ public sealed record DayReport(
     public int DiamondsCollected { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"viruses\":{Viruses},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -357,6 +363,8 @@ public sealed class DaySimulator
             CatCatches = figures.CatCatches,
             BuffsUsed = figures.BuffsUsed,
             Viruses = figures.Viruses,
+            Spiders = figures.Spiders,
+            Webs = figures.Webs,
             Meals = figures.Meals,
             MealsMissed = figures.MealsMissed,
             Energy = figures.EnergyAtEnd,

@@ -16,7 +16,7 @@ namespace RigRoom.Game.Development;
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay (and, once the rack's slots are all bought, the
 /// next office, else the cheapest upgrade it can), and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice, fires, viruses (with a swipe), the seasonal equipment's warnings (the angry cat's among them),
+/// a star it replays, as a player must. Mice, fires, viruses and webs (with a swipe), spiders (once they hang over their shelf), the seasonal equipment's warnings (the angry cat's among them),
 /// the food clouds of Leo and the cat's bowl and the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
 /// card and the lights can still go out. It plays through the same taps and buttons a
@@ -35,6 +35,8 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly List<(Mouse Mouse, float Due)> mice = [];
     private readonly Dictionary<VideoCard, float> fires = [];
     private readonly Dictionary<VideoCard, float> viruses = [];
+    private readonly List<(Spider Spider, float Due)> spiders = [];
+    private readonly Dictionary<Web, float> webs = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
     private readonly Dictionary<FoodCloud, float> clouds = [];
     private readonly BuffsBot buffs = new();
@@ -167,6 +169,12 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return true;
         }
 
+        if (tapsEnemies && NextWeb() is { } web)
+        {
+            SwipeAcross(web);
+            return true;
+        }
+
         if (FirstCoin() is { } coin)
         {
             Tap(coin.Transform.Position);
@@ -203,6 +211,16 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             if (due <= now)
             {
                 return mouse.Transform.Position;
+            }
+        }
+
+        // A spider can be tapped away only while it hangs over its shelf, before it spins.
+        spiders.RemoveAll(static s => s.Spider.WasDestroyed || s.Spider.IsScared || s.Spider.CurrentState == Spider.State.MoveUp);
+        foreach (var (spider, due) in spiders)
+        {
+            if (due <= now && spider.CurrentState == Spider.State.Wait)
+            {
+                return spider.Transform.Position;
             }
         }
 
@@ -318,6 +336,8 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         mice.Clear();
         fires.Clear();
         viruses.Clear();
+        spiders.Clear();
+        webs.Clear();
         warnings.Clear();
         clouds.Clear();
         followed = spawner;
@@ -328,6 +348,17 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
                 if (e.Item is Mouse mouse)
                 {
                     mice.Add((mouse, World.Time.Time + Reaction()));
+                }
+            };
+        }
+
+        if (SpiderSpawner.Instance is { } spiderSpawner)
+        {
+            spiderSpawner.MobGeneratedWithArgs += (_, e) =>
+            {
+                if (e.Item is Spider spider)
+                {
+                    spiders.Add((spider, World.Time.Time + Reaction()));
                 }
             };
         }
@@ -493,6 +524,44 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         }
 
         return false;
+    }
+
+    /// <summary>A web the bot has had time to see, a reaction time after it grew on its card: a swipe tears it.</summary>
+    private Web? NextWeb()
+    {
+        if (VideoCardsManager.Instance is not { } manager)
+        {
+            return null;
+        }
+
+        var now = World.Time.Time;
+        webs.Keys.Where(static w => w.WasDestroyed || w.IsDestroyed).ToList().ForEach(w => webs.Remove(w));
+        foreach (var card in manager.ActiveVideoCards)
+        {
+            if (card.Web is not Web { IsDestroyed: false } web)
+            {
+                continue;
+            }
+
+            if (!webs.TryGetValue(web, out var due))
+            {
+                webs[web] = now + Reaction();
+            }
+            else if (due <= now)
+            {
+                return web;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A swipe along the lower part of a web, clear of the coin its card may still hold.</summary>
+    private void SwipeAcross(Web web)
+    {
+        var p = web.Transform.Position;
+        host.DragWorld(new Vector2(p.X - 0.6f, p.Y - 0.35f), new Vector2(p.X + 0.6f, p.Y - 0.35f), frames: 3);
+        host.RunFrames(5);
     }
 
     private void Tap(Vector3 world)

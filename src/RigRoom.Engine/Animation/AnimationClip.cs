@@ -54,6 +54,8 @@ public readonly record struct AnimationEvent(float Time, string MethodName);
 public sealed class AnimationClip(string name)
 {
     internal readonly List<Track> tracks = [];
+    private int activityCheckedAt = -1;
+    private bool hasActivityTracks;
     internal readonly List<AnimationEvent> events = [];
     private float? length;
 
@@ -97,6 +99,27 @@ public sealed class AnimationClip(string name)
     }
 
     public IReadOnlyList<AnimationEvent> Events => events;
+
+    /// <summary>Whether a track switches objects on and off: the only tracks a world that skips presentation plays.</summary>
+    internal bool HasActivityTracks
+    {
+        get
+        {
+            // Tracks are only ever added: the answer stands while their count does.
+            if (activityCheckedAt != tracks.Count)
+            {
+                hasActivityTracks = false;
+                foreach (var t in tracks)
+                {
+                    hasActivityTracks |= t.Property == AnimatedProperty.Active;
+                }
+
+                activityCheckedAt = tracks.Count;
+            }
+
+            return hasActivityTracks;
+        }
+    }
 
     /// <summary>Whether playing it reaches beyond its looks: it has events, or a track that switches objects on and off.</summary>
     internal bool ReportsBack

@@ -553,6 +553,11 @@ public sealed class Animator : Behaviour
         posedAt = at;
         var logicOnly = World.SkipsPresentation;
         var targets = Bind(clip);
+        if (logicOnly && !clip.HasActivityTracks)
+        {
+            return;
+        }
+
         var tracks = clip.tracks;
         for (var i = 0; i < tracks.Count; i++)
         {

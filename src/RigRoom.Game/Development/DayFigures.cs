@@ -37,6 +37,9 @@ internal sealed class DayFigures
 
     public int CatCatches { get; private set; }
 
+    /// <summary>The drones the spawner sent during the day.</summary>
+    public int Drones { get; private set; }
+
     /// <summary>The buffs switched on during the day, one per kind at most.</summary>
     public int BuffsUsed { get; private set; }
 
@@ -64,6 +67,7 @@ internal sealed class DayFigures
     {
         Enemies = EnemiesDefeated = FrozenCoins = EquipmentBroken = LightsOff = CatCatches = Meals = MealsMissed = BuffsUsed = 0;
         EnergyAtEnd = 0;
+        Drones = 0;
         Viruses = 0;
         Spiders = Webs = 0;
         brokenToday.Clear();
@@ -119,6 +123,11 @@ internal sealed class DayFigures
         if (WebSpawner.Instance is { } webs)
         {
             webs.WebSpawned += (_, _) => Webs++;
+        }
+
+        if (DroneSpawner.Instance is { } drones)
+        {
+            drones.MobGeneratedWithArgs += (_, e) => Drones += e.Item is Drone ? 1 : 0;
         }
 
         if (Cat.Instance is { } cat)

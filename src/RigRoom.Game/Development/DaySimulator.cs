@@ -59,6 +59,9 @@ public sealed record DayReport(
 
     public int CatCatches { get; init; }
 
+    /// <summary>The drones sent that day.</summary>
+    public int Drones { get; init; }
+
     /// <summary>The buffs switched on that day (each kind at most once).</summary>
     public int BuffsUsed { get; init; }
 
@@ -87,7 +90,7 @@ public sealed record DayReport(
     public int DiamondsCollected { get; init; }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -361,6 +364,7 @@ public sealed class DaySimulator
             Employees = Office.RoomsManager.Instance?.offices.Sum(o => o.EmployeesManager?.Count ?? 0) ?? 0,
             Upgrades = UpgradeLevels(),
             CatCatches = figures.CatCatches,
+            Drones = figures.Drones,
             BuffsUsed = figures.BuffsUsed,
             Viruses = figures.Viruses,
             Spiders = figures.Spiders,

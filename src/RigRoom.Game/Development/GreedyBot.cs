@@ -16,7 +16,7 @@ namespace RigRoom.Game.Development;
 /// A player who never misses a coin: it taps every coin as soon as it is there, taps broken cards to repair them, buys
 /// the next card slot in the buy phase whenever the wallet can pay (and, once the rack's slots are all bought, the
 /// next office, else the cheapest upgrade it can), and starts and continues the days; a day without
-/// a star it replays, as a player must. Mice, fires, viruses and webs (with a swipe), spiders (once they hang over their shelf), the seasonal equipment's warnings (the angry cat's among them),
+/// a star it replays, as a player must. Mice, drones, fires, viruses and webs (with a swipe), spiders (once they hang over their shelf), the seasonal equipment's warnings (the angry cat's among them),
 /// the food clouds of Leo and the cat's bowl and the energy warning it taps
 /// as a person would, a moment after they appear (a reaction time drawn from the seed), so a wave can still break a
 /// card and the lights can still go out. It plays through the same taps and buttons a
@@ -33,6 +33,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
 
     private readonly Random reactions = new(unchecked((int)seed ^ 0x5EED));
     private readonly List<(Mouse Mouse, float Due)> mice = [];
+    private readonly List<(Drone Drone, float Due)> drones = [];
     private readonly Dictionary<VideoCard, float> fires = [];
     private readonly Dictionary<VideoCard, float> viruses = [];
     private readonly List<(Spider Spider, float Due)> spiders = [];
@@ -214,6 +215,15 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             }
         }
 
+        drones.RemoveAll(static d => d.Drone.WasDestroyed || d.Drone.IsScared);
+        foreach (var (drone, due) in drones)
+        {
+            if (due <= now)
+            {
+                return drone.Transform.Position;
+            }
+        }
+
         // A spider can be tapped away only while it hangs over its shelf, before it spins.
         spiders.RemoveAll(static s => s.Spider.WasDestroyed || s.Spider.IsScared || s.Spider.CurrentState == Spider.State.MoveUp);
         foreach (var (spider, due) in spiders)
@@ -334,6 +344,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         }
 
         mice.Clear();
+        drones.Clear();
         fires.Clear();
         viruses.Clear();
         spiders.Clear();
@@ -348,6 +359,17 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
                 if (e.Item is Mouse mouse)
                 {
                     mice.Add((mouse, World.Time.Time + Reaction()));
+                }
+            };
+        }
+
+        if (DroneSpawner.Instance is { } droneSpawner)
+        {
+            droneSpawner.MobGeneratedWithArgs += (_, e) =>
+            {
+                if (e.Item is Drone drone)
+                {
+                    drones.Add((drone, World.Time.Time + Reaction()));
                 }
             };
         }

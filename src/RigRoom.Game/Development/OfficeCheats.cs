@@ -18,6 +18,9 @@ public static class OfficeCheats
 
     public static void SpawnMiceWave() => MiceSpawner.Instance?.SpawnWaveNow();
 
+    /// <summary>One drone to an upper shelf; none while the fourth shelf holds no card.</summary>
+    public static void SpawnTestDrone() => DroneSpawner.Instance?.TestSpawnSingle();
+
     /// <summary>One spider over a random shelf with cards; none while no shelf holds one.</summary>
     public static void SpawnTestSpider() => SpiderSpawner.Instance?.TestSpawnSingle();
 

@@ -36,6 +36,7 @@ public static class DebugPanelBuilder
             ("Faster", "Time ×2", () => debug.MultiplyTime(2), UiBuilder.GreenButton),
             ("Normal speed", "Time ×1", () => debug.SetTime(1), UiBuilder.GreenButton),
             ("Delete save", "Delete save", debug.DeleteSaveFile, UiBuilder.GrayButton),
+            ("Spawn drone", "Spawn drone", OfficeCheats.SpawnTestDrone, UiBuilder.GrayButton),
             ("Grant buffs", "Grant buffs", OfficeCheats.GrantBuffs, UiBuilder.GreenButton),
         ]);
         Column(world, p, 0, -116,

@@ -107,16 +107,16 @@ public static class BuffsBuilder
         rowImage.Color = Palette.Row;
         var row = rowImage.Transform;
         UiBuilder.Icon(world, row, "Picture", art.Picture, left, new Vector2(66, 0), new Vector2(88, 88));
-        UiBuilder.Label(world, row, "Name", art.Title, 40, Palette.TextDark, left, new Vector2(420, 22), new Vector2(600, 50), bold: true, alignment: TextAnchor.MiddleLeft);
-        UiBuilder.Label(world, row, "Effect", art.Effect, 30, Palette.TextDark, left, new Vector2(420, -24), new Vector2(600, 40), alignment: TextAnchor.MiddleLeft);
-        var stock = UiBuilder.Label(world, row, "Stock", "", 32, Palette.TextDark, left, new Vector2(870, 0), new Vector2(300, 50), bold: true, alignment: TextAnchor.MiddleLeft);
+        UiBuilder.Label(world, row, "Name", art.Title, 40, Palette.TextDark, left, new Vector2(400, 22), new Vector2(480, 50), bold: true, alignment: TextAnchor.MiddleLeft);
+        UiBuilder.Label(world, row, "Effect", art.Effect, 30, Palette.TextDark, left, new Vector2(400, -24), new Vector2(480, 40), alignment: TextAnchor.MiddleLeft);
+        var stock = UiBuilder.Label(world, row, "Stock", "", 32, Palette.TextDark, left, new Vector2(790, 0), new Vector2(260, 50), bold: true, alignment: TextAnchor.MiddleLeft);
         stock.BestFit = true;
         stock.GameObject.AddComponent<BuffStockText>(t =>
         {
             t.text = stock;
             t.item = item;
         });
-        UiBuilder.Label(world, row, "Pack", "×" + item.count, 40, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-350, 0), new Vector2(90, 50), bold: true);
+        UiBuilder.Label(world, row, "Pack", "×" + item.count, 40, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-325, 0), new Vector2(80, 50), bold: true);
 
         var size = new Vector2(260, 84);
         var button = UiBuilder.Button(world, row, "Buy " + BuffsData.Key(item.BuffType), "0", new Vector2(1, 0.5f), new Vector2(-(size.X / 2) - 14, 0), size, null, icon: UpgradesArt.CoinIcon, fontSize: 44, clickSound: false);
@@ -237,8 +237,8 @@ public static class BuffsBuilder
                 g.type = art.Type;
                 g.target = sprite.GameObject;
                 g.spriteRenderer = sprite;
-                g.minAlpha = 0.25f;
-                g.maxAlpha = 0.6f;
+                g.minAlpha = 0.5f;
+                g.maxAlpha = 1f;
                 g.period = 2.4f;
             });
         }

@@ -1,9 +1,10 @@
+using RigRoom.Game.Development;
 using RigRoom.Game.Tests.Fixtures;
 using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Tests.Threats;
 
-/// <summary>The spider and web spawners on the spawn sets of the threats file.</summary>
+/// <summary>The spider and web spawners on the spawn sets of the threats file, and the greedy bot against what they send.</summary>
 public sealed class SpiderSpawnersTests
 {
     private const string Sets = """
@@ -45,5 +46,31 @@ public sealed class SpiderSpawnersTests
 
         Assert.Equal((1, 2), (spiders, webs));
         Assert.Empty(scene.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void The_greedy_bot_taps_a_waiting_spider_away_and_swipes_a_web_off_after_its_reaction_time(ulong seed)
+    {
+        using var scene = Scene("");
+        scene.Start();
+        scene.StartDay();
+        var bot = new GreedyBot(scene.Host, seed);
+        bot.Act();
+        var spider = scene.SpawnSpider();
+
+        // Slower to spin than the slowest reaction: the bot's tap must come while it waits.
+        spider.spreadWebDelay = GreedyBot.MaxReaction + 1;
+        var web = scene.SpawnWeb(scene.Card(2));
+        var from = scene.World.Time.Time;
+        scene.Host.RunUntil(() => { bot.Act(); return spider.IsScared && web.IsDestroyed; }, 2_000);
+
+        Assert.True(spider.IsScared, "the spider was not tapped");
+        Assert.True(spider.starsObject!.ActiveSelf);
+        Assert.True(web.IsDestroyed, "the web was not swiped");
+        Assert.InRange(scene.World.Time.Time - from, GreedyBot.MinReaction, GreedyBot.MaxReaction + 0.5f);
+        Assert.Empty(scene.SpiderWebs());
     }
 }

@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Tests.Fixtures;
+using RigRoom.Game.Tests.UI.Input;
 using RigRoom.Game.Threats;
 
 namespace RigRoom.Game.Tests.Threats;
@@ -182,14 +183,24 @@ public sealed class VirusTests : IDisposable
         Assert.NotNull(card.Coin);
     }
 
-    [Fact]
-    public void A_tap_on_a_virus_does_not_wipe_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_a_virus_or_a_swipe_over_an_interface_control_does_not_wipe_it(bool swipeOverInterface)
     {
         StartWithAllCards();
         var virus = Infect(scene.Card(1));
 
-        scene.Tap(virus);
-        scene.Host.RunFrames(3);
+        if (swipeOverInterface)
+        {
+            scene.World.UiQuery = new UiStub { Everywhere = true };
+            Swipe(virus);
+        }
+        else
+        {
+            scene.Tap(virus);
+            scene.Host.RunFrames(3);
+        }
 
         Assert.False(virus.WasDestroyed);
         Assert.True(scene.Card(1).IsWithVirus);

@@ -28,7 +28,6 @@ public static class SpidersArt
     /// <summary>The thread reaches this far (art pixels) above the body: out of the top of the screen from any shelf.</summary>
     public const float ThreadLength = 1200;
 
-    private static readonly Color DangerTint = new(1f, 0.55f, 0.55f);
 
     /// <summary>Registers the spider and both webs under the names the patterns and the web spawner use.</summary>
     public static void RegisterTemplates(World world, SpiderPlaces places, Spider spiderTuning, Web webTuning)
@@ -43,19 +42,23 @@ public static class SpidersArt
         world.Templates.Register(SpidersData.SpiderWebTemplate, w => BuildWeb(w, SpidersData.SpiderWebTemplate, webTuning, spiderWeb, spiderWeb: true));
     }
 
-    /// <summary>Hanging: a slow sway. Dangerous: the red pulse (1.0 → 1.1 in 0.4 s) with the legs twitching.</summary>
+    /// <summary>
+    /// Hanging: a slow sway. Dangerous: the red pulse (1.0 → 1.1 in 0.4 s) with the legs twitching, and a red glow
+    /// breathing behind it (a tint alone does not show on a black body).
+    /// </summary>
     private static AnimatorController SpiderController()
     {
         var controller = new AnimatorController().AddBool(Spider.IsDangerousParameter);
         var hang = controller.AddState("Hang", new AnimationClip("Hang")
             .Rotation("Body", Interpolation.Smooth, (0f, -4f), (0.6f, 4f), (1.2f, -4f))
             .Scale("Body", (0f, Vector3.One))
-            .Color("Body", (0f, Color.White))
+            .Color("Glow", (0f, Color.White.WithAlpha(0)))
             .Looping());
         var danger = controller.AddState("Danger", new AnimationClip("Danger")
             .Rotation("Body", (0f, 0f), (0.1f, 6f), (0.2f, 0f), (0.3f, -6f), (0.4f, 0f))
             .Scale("Body", Interpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.1f)), (0.4f, Vector3.One))
-            .Color("Body", Interpolation.Smooth, (0f, Color.White), (0.2f, DangerTint), (0.4f, Color.White))
+            .Color("Glow", Interpolation.Smooth, (0f, Color.White.WithAlpha(0.35f)), (0.2f, Color.White), (0.4f, Color.White.WithAlpha(0.35f)))
+            .Scale("Glow", Interpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.1f)), (0.4f, Vector3.One))
             .Looping());
         controller.DefaultState = hang;
         hang.AddTransition("Danger").When(Spider.IsDangerousParameter);
@@ -123,6 +126,7 @@ public static class SpidersArt
         var spiderObject = world.CreateObject("Spider", root.Transform);
         spiderObject.Transform.LocalPosition = Layout.Offset(0, -BodyAboveShelf);
         spiderObject.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        Sprite(world, spiderObject, "Glow", "spiders/danger_glow", SpiderOrder - 1).Color = Color.White.WithAlpha(0);
         Sprite(world, spiderObject, "Body", "threats/spider", SpiderOrder);
 
         var starsRenderer = Sprite(world, spiderObject, "Stars", "threats/stars", StarsOrder);

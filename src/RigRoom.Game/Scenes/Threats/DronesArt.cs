@@ -26,6 +26,9 @@ public static class DronesArt
     public const int LensOrder = 16;
     public const int StarsOrder = 17;
 
+    /// <summary>The drone is drawn a quarter larger than its sprites, to read at a glance beside the cards.</summary>
+    private const float Size = 1.25f;
+
     private static readonly Vector3 LeftRotor = Layout.Offset(-40, -19);
     private static readonly Vector3 RightRotor = Layout.Offset(40, -19);
     private static readonly Vector3 Lens = Layout.Offset(0, 19);
@@ -91,10 +94,11 @@ public static class DronesArt
     private static GameObject BuildDrone(World world, Drone tuning, AnimatorController hover, AnimatorController rotor, AnimatorController laserMotion, AnimatorController stars)
     {
         var root = world.CreateObject(DronesData.DroneTemplate);
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.4f, 0.75f);
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.4f * Size, 0.75f * Size);
 
         // Leaning (the looks) above bobbing (the animator), so the two never write the same transform.
         var tilt = world.CreateObject("Tilt", root.Transform);
+        tilt.Transform.LocalScale = new Vector3(Size, Size, 1);
         var body = world.CreateObject("Body", tilt.Transform);
         body.AddComponent<Animator>().Controller = hover;
         Sprite(world, body, "Shell", "threats/drone_body", Vector3.Zero, BodyOrder);
@@ -110,12 +114,12 @@ public static class DronesArt
         var beam = world.CreateObject("Beam", laser.Transform);
         Sprite(world, beam, "Glow", "threats/laser", Vector3.Zero, BeamOrder);
         var hit = Sprite(world, laser, "Hit", "threats/laser_hit", Vector3.Zero, LensOrder);
-        var lensGlow = Sprite(world, laser, "Lens glow", "threats/laser_hit", Lens, LensOrder + 1);
+        var lensGlow = Sprite(world, laser, "Lens glow", "threats/laser_hit", Lens * Size, LensOrder + 1);
         lensGlow.Transform.LocalScale = new Vector3(0.6f);
         var laserAnimator = laser.AddComponent<Animator>();
         laserAnimator.Controller = laserMotion;
 
-        var starsRenderer = Sprite(world, root, "Stars", "threats/stars", Layout.Offset(0, -48), StarsOrder);
+        var starsRenderer = Sprite(world, root, "Stars", "threats/stars", Layout.Offset(0, -60), StarsOrder);
         starsRenderer.GameObject.AddComponent<Animator>().Controller = stars;
         starsRenderer.GameObject.SetActive(false);
 
@@ -135,8 +139,8 @@ public static class DronesArt
             l.beam = beam.Transform;
             l.hit = hit.Transform;
             l.laserAnimator = laserAnimator;
-            l.lensOffset = Lens;
-            l.aimOffset = Layout.Offset(-10, 2);
+            l.lensOffset = Lens * Size;
+            l.aimOffset = Layout.Offset(30, 0);
             l.beamLength = 2;
         });
         return root;

@@ -39,8 +39,8 @@ public sealed class DronesData
     }
 
     public DronePlaces ReadPlaces() => new(
-        Point("drones.firstSpawnPoint", new Vector2(-120, 264)),
-        Point("drones.secondSpawnPoint", new Vector2(-120, 100)));
+        Point("drones.firstSpawnPoint", new Vector2(-120, 250)),
+        Point("drones.secondSpawnPoint", new Vector2(-120, 118)));
 
     /// <summary>The template of the development control's single drone.</summary>
     public string? ReadTestPrefab()

@@ -140,7 +140,7 @@ public sealed class BuffsTests : IDisposable
     }
 
     [Fact]
-    public void The_panel_shows_in_the_main_room_only_once_an_office_is_unlocked()
+    public void The_panel_and_the_shop_opener_show_in_the_main_room_only_once_an_office_is_unlocked()
     {
         scene.Start();
         var panel = scene.Objects.Panel;
@@ -148,12 +148,19 @@ public sealed class BuffsTests : IDisposable
         panel.Enable();
         Assert.False(panel.IsShown);
 
+        Assert.False(scene.Objects.Opener.GameObject.ActiveInHierarchy);
+
         scene.UnlockOffices(1);
         Assert.True(panel.IsShown);
+        Assert.True(scene.Objects.Opener.GameObject.ActiveInHierarchy);
         panel.Disable();
         Assert.False(panel.IsShown);
+        Assert.False(scene.Objects.Opener.GameObject.ActiveInHierarchy);
         panel.Enable();
         Assert.True(panel.IsShown);
+        scene.StartDay();
+        Assert.True(panel.panel!.ActiveInHierarchy);
+        Assert.False(scene.Objects.Opener.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

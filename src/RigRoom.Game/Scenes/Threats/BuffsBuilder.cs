@@ -61,6 +61,7 @@ public static class BuffsBuilder
         var (shop, buttons) = BuildShop(world, items);
         var opener = BuildOpener(world, shop);
         var (panel, panelItems, glows) = BuildPanel(world, items);
+        panel.shopOpener = opener.Transform.Parent!.GameObject;
         glows.AddRange(BuildShimmers(world));
         return new BuffsObjects(prices, shop, opener, panel, items, buttons, panelItems, glows);
     }
@@ -135,11 +136,12 @@ public static class BuffsBuilder
         });
     }
 
-    /// <summary>Left of "Upgrades", in the buy phase only.</summary>
+    /// <summary>Left of "Upgrades", in the buy phase only, and with the panel (in the main room, once an office is open).</summary>
     private static Button BuildOpener(World world, BuffsShop shop)
     {
         var canvas = UiBuilder.Canvas(world, "Buffs HUD", CanvasOrders.DayHud);
-        var opener = UiBuilder.Button(world, canvas.Transform, "Buffs", "Buffs", new Vector2(0.5f, 0), new Vector2(-770, 86), new Vector2(280, 112), shop.Show, UiBuilder.BlueButton, icon: BuffsArt.OpenerIcon, fontSize: 44);
+        var holder = UiBuilder.Fill(world, canvas.Transform, "With the panel");
+        var opener = UiBuilder.Button(world, holder.Transform, "Buffs", "Buffs", new Vector2(0.5f, 0), new Vector2(-770, 86), new Vector2(280, 112), shop.Show, UiBuilder.BlueButton, icon: BuffsArt.OpenerIcon, fontSize: 44);
         canvas.GameObject.AddComponent<StateVisibility>(v =>
         {
             v.target = opener.GameObject;
@@ -237,8 +239,8 @@ public static class BuffsBuilder
                 g.type = art.Type;
                 g.target = sprite.GameObject;
                 g.spriteRenderer = sprite;
-                g.minAlpha = 0.5f;
-                g.maxAlpha = 1f;
+                g.minAlpha = 0.35f;
+                g.maxAlpha = 0.75f;
                 g.period = 2.4f;
             });
         }

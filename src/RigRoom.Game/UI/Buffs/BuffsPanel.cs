@@ -6,12 +6,14 @@ namespace RigRoom.Game.UI.Buffs;
 
 /// <summary>
 /// The row of buff buttons on the main room's interface. It shows once an office is unlocked, in the main room only:
-/// opening the main room enables it, opening an office disables it.
+/// opening the main room enables it, opening an office disables it. The shop's opener of the buy phase goes with it:
+/// there is nothing to buy before an office is open, and an office view has its own controls there.
 /// </summary>
 [Singleton]
 public sealed class BuffsPanel : Behaviour
 {
     public GameObject? panel;
+    public GameObject? shopOpener;
 
     public static BuffsPanel? Instance => Singleton<BuffsPanel>.Instance;
 
@@ -23,12 +25,17 @@ public sealed class BuffsPanel : Behaviour
         if (RoomsManager.Instance is { UnlockedOfficesCount: > 0 })
         {
             panel?.SetActive(true);
+            shopOpener?.SetActive(true);
         }
     }
 
-    public void Disable() => panel?.SetActive(false);
+    public void Disable()
+    {
+        panel?.SetActive(false);
+        shopOpener?.SetActive(false);
+    }
 
-    protected override void Awake() => panel?.SetActive(false);
+    protected override void Awake() => Disable();
 
     protected override void Start()
     {

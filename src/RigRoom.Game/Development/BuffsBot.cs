@@ -1,6 +1,5 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
-using RigRoom.Game.Mining;
 using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Buffs;
 using BuffType = RigRoom.Game.Threats.Buffs.BuffType;
@@ -32,16 +31,11 @@ internal sealed class BuffsBot
     /// <summary>The buff that wards off an enemy: a spider's web falls to the spider buff; none for mice and fires.</summary>
     public static BuffType? KindOf(object? enemy) => enemy switch
     {
-        ICardWeb { IsSpiderWeb: true } => BuffType.Spider,
-        ICardWeb => BuffType.Web,
-        Enemy => enemy.GetType().Name switch
-        {
-            "Spider" => BuffType.Spider,
-            "Web" => BuffType.Web,
-            "Virus" => BuffType.Virus,
-            "Drone" => BuffType.Drone,
-            _ => null,
-        },
+        Web { IsSpiderWeb: true } => BuffType.Spider,
+        Web => BuffType.Web,
+        Spider => BuffType.Spider,
+        Virus => BuffType.Virus,
+        Drone => BuffType.Drone,
         _ => null,
     };
 

@@ -3,6 +3,7 @@ using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Physics;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.Threats;
 
@@ -81,7 +82,7 @@ public static class SpidersArt
 
     /// <summary>
     /// Growing (0.5 s, from a small tuft with a slight overshoot) ends in the web's <see cref="Web.Appear"/>; tearing
-    /// (0.3 s) ends in its <see cref="Web.SelfDestroy"/>. A web may be torn while it still grows. Only the drawing moves:
+    /// (0.3 s, with a puff of torn threads) ends in its <see cref="Web.SelfDestroy"/>. A web may be torn while it still grows. Only the drawing moves:
     /// the collider a swipe must cross keeps the card's size.
     /// </summary>
     private static AnimatorController WebController(params string[] drawings)
@@ -95,6 +96,7 @@ public static class SpidersArt
             .Scale("Body", (0f, Vector3.One))
             .Rotation("Body", (0f, 0f)));
         var tearing = new AnimationClip("Disappear")
+            .Active("Fluff", (0f, true))
             .Scale("Body", Interpolation.Smooth, (0f, Vector3.One), (0.3f, new Vector3(1.25f, 0.7f, 1)))
             .Rotation("Body", (0f, 0f), (0.3f, 12f));
         foreach (var drawing in drawings)
@@ -164,6 +166,12 @@ public static class SpidersArt
             second.Transform.LocalPosition = Layout.Offset(46, 24);
             second.Transform.LocalRotation = 180;
         }
+
+        // Torn threads fly off as the web tears; the tearing switches them on.
+        var fluff = MiningArt.Burst(world, "Fluff", "spiders/web_bit", Color.White, 10, 1.6f, oneOff: false);
+        fluff.Transform.SetParent(root.Transform, worldPositionStays: false);
+        fluff.GetComponent<ParticleBurst>()!.Gravity = new Vector2(0, -3);
+        fluff.SetActive(false);
 
         root.AddComponent<Animator>().Controller = motion;
         var web = root.AddComponent<Web>(w =>

@@ -40,7 +40,7 @@ public sealed class DronesData
 
     public DronePlaces ReadPlaces() => new(
         Point("drones.firstSpawnPoint", new Vector2(-120, 250)),
-        Point("drones.secondSpawnPoint", new Vector2(-120, 118)));
+        Point("drones.secondSpawnPoint", new Vector2(-120, 150)));
 
     /// <summary>The template of the development control's single drone.</summary>
     public string? ReadTestPrefab()

@@ -1,3 +1,4 @@
+using RigRoom.Game.Development;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Tests.Fixtures;
 using RigRoom.Game.Threats;
@@ -59,5 +60,25 @@ public sealed class DroneSpawnerTests
 
         Assert.Equal(drones, made);
         Assert.Equal(drones == 0, scene.Spawner.MobSpawns is null);
+    }
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(7UL)]
+    public void The_greedy_bot_taps_a_drone_away_after_its_reaction_time(ulong seed)
+    {
+        using var scene = new DronesFixture().Start();
+        scene.Own(4);
+        scene.StartDay();
+        var bot = new GreedyBot(scene.Host, seed);
+        bot.Act();
+        Drone? drone = null;
+        scene.Spawner.MobGeneratedWithArgs += (_, e) => drone = e.Item as Drone;
+        scene.Spawner.TestSpawnSingle();
+        var from = scene.Now;
+
+        Assert.True(scene.Host.RunUntil(() => { bot.Act(); return drone!.IsScared; }, 2_000), "the drone was not tapped");
+        Assert.InRange(scene.Now - from, GreedyBot.MinReaction, GreedyBot.MaxReaction + 0.5f);
+        Assert.Equal(Drone.State.FlyingAway, drone!.CurrentState);
     }
 }

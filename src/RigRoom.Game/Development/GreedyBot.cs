@@ -106,7 +106,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         }
 
         // With every card slot of the rack bought, the coins go to the next office (which makes room for more cards)
-        // once the office below it has all its staff, as its unlock button asks, else to the next hire, else to the
+        // once the office below it has all its staff, as its unlock button asks; then to the next hire, then to the
         // upgrades, the cheapest first.
         if (item is not { IsShown: true } && FeaturesActivator.Instance is { OfficesAreUnlocked: true }
             && RoomsManager.Instance is { } rooms && rooms.CanBePurchased() && IsTopOfficeStaffed(rooms))
@@ -118,7 +118,10 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return true;
         }
 
-        if (item is not { IsShown: true } && NextHire() is { } hire)
+        // A card slot that waits for money holds back only what would spend its currency: staff and upgrades paid in
+        // the other one still go ahead (the staff make the diamonds that the dearer slots ask for).
+        PriceType? saving = item is { IsShown: true } ? item.Price?.Type : null;
+        if (NextHire() is { } hire && (saving is null || hire.Price?.Type != saving))
         {
             var viewing = RoomsManager.Instance!;
             viewing.OpenOffice();
@@ -129,7 +132,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return true;
         }
 
-        if (item is not { IsShown: true } && CheapestUpgrade() is { } upgrade)
+        if (CheapestUpgrade(saving) is { } upgrade)
         {
             upgrade.TryPurchaseAndSave();
             host.RunFrame();
@@ -461,12 +464,14 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         return null;
     }
 
-    private UpgradeLeveledPropertyUI? CheapestUpgrade()
+    /// <summary>The cheapest upgrade level the wallet can pay, leaving alone the currency being saved up, if any.</summary>
+    private UpgradeLeveledPropertyUI? CheapestUpgrade(PriceType? saving)
     {
         UpgradeLeveledPropertyUI? cheapest = null;
         foreach (var upgrade in World.FindAll<UpgradeLeveledPropertyUI>())
         {
-            if (upgrade.IsForSale && upgrade.CanBePurchased() && (cheapest is null || Cost(upgrade) < Cost(cheapest)))
+            if (upgrade.IsForSale && upgrade.CanBePurchased() && (saving is null || upgrade.Price?.Type != saving)
+                && (cheapest is null || Cost(upgrade) < Cost(cheapest)))
             {
                 cheapest = upgrade;
             }

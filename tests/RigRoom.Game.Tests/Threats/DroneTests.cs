@@ -241,4 +241,26 @@ public sealed class DroneTests : IDisposable
         Assert.Equal(["spawned", "scared in time"], scene.Heard);
         Assert.True(scene.Host.RunUntil(() => drone.WasDestroyed, 1_000));
     }
+
+    [Fact]
+    public void Flying_and_hovering_drones_allocate_nothing_per_frame()
+    {
+        scene.Start();
+        scene.Own(4, 7);
+        foreach (var card in scene.Threats.Mining.Active)
+        {
+            // No coins come and go in the window: the cards stand still.
+            card.enabled = false;
+        }
+
+        scene.StartDay();
+        var hovering = scene.Send(Fourth);
+        hovering.shootingDelay = 1e6f;
+        var crawling = scene.Send(Fifth);
+        crawling.movementInfo.defaultSpeed = 0.0005f;
+        Assert.True(scene.RunUntilShooting(hovering));
+
+        Assert.Equal(0, Allocations.Fewest(() => scene.Host.RunFrames(100)));
+        Assert.Equal(Drone.State.Flying, crawling.CurrentState);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RigRoom.Game.Office;
 
 namespace RigRoom.Game.Characters;
@@ -38,17 +39,20 @@ public static class AwayDiamonds
         return readySince > 0 ? byOffice.Select(o => new OfficeDiamonds(o.Key, o.Value)).ToList() : [];
     }
 
-    /// <summary>"3 diamonds are waiting in Office 1 and Office 2"; "1 diamond is waiting in Office 4".</summary>
+    /// <summary>"3 diamonds are waiting in Offices 1 and 2"; "1 diamond is waiting in Office 4".</summary>
     public static string Describe(IReadOnlyList<OfficeDiamonds> waiting)
     {
         var count = waiting.Sum(o => o.Count);
-        var places = waiting.Select(o => o.OfficeNumber > 0 ? $"Office {o.OfficeNumber}" : "the offices").Distinct().ToList();
-        var where = places.Count switch
+        var numbers = waiting.Where(o => o.OfficeNumber > 0).Select(o => o.OfficeNumber.ToString(CultureInfo.InvariantCulture)).Distinct().ToList();
+
+        // One name for the offices keeps the line short enough for the panel with all five.
+        var where = numbers.Count switch
         {
             0 => "the offices",
-            1 => places[0],
-            _ => string.Join(", ", places.Take(places.Count - 1)) + " and " + places[^1],
+            1 => "Office " + numbers[0],
+            _ => "Offices " + string.Join(", ", numbers.Take(numbers.Count - 1)) + " and " + numbers[^1],
         };
+
         return count == 1 ? $"1 diamond is waiting in {where}" : $"{count} diamonds are waiting in {where}";
     }
 }

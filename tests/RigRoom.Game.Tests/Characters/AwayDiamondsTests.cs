@@ -19,8 +19,8 @@ public sealed class AwayDiamondsTests : IDisposable
     public static TheoryData<int[], int[], string> Texts => new()
     {
         { [1], [1], "1 diamond is waiting in Office 1" },
-        { [1, 2], [2, 1], "3 diamonds are waiting in Office 1 and Office 2" },
-        { [1, 2, 4], [1, 1, 3], "5 diamonds are waiting in Office 1, Office 2 and Office 4" },
+        { [1, 2], [2, 1], "3 diamonds are waiting in Offices 1 and 2" },
+        { [1, 2, 4], [1, 1, 3], "5 diamonds are waiting in Offices 1, 2 and 4" },
     };
 
     [Theory]

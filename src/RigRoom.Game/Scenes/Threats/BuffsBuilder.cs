@@ -33,7 +33,7 @@ public sealed record BuffsObjects(
 /// The buffs of the office beside their stocks (built with the threats): the price table; the buffs shop, a white
 /// window with a row per buff (its picture, what it does, the stock owned, the pack of three and its price, or the
 /// office lock), opened by the "Buffs" button left of "Upgrades" in the buy phase or by a panel button; the panel, a row
-/// of four buttons at the top of the main room in the buy phase and the day, each with its stock, green with a shield
+/// of four buttons at the top right of the main room in the buy phase and the day, each with its stock, green with a shield
 /// glow while its buff is on; and the shimmer in the room where an enemy warded off would come from.
 /// </summary>
 public static class BuffsBuilder
@@ -43,8 +43,8 @@ public static class BuffsBuilder
     private const float RowStep = 124;
     private const float FirstRowY = -250;
 
-    private static readonly Vector2 SlotSize = new(92, 92);
-    private const float SlotStep = 112;
+    private static readonly Vector2 SlotSize = new(86, 86);
+    private const float SlotStep = 100;
 
     public static BuffsObjects Build(World world, BuffsData data)
     {
@@ -162,8 +162,9 @@ public static class BuffsBuilder
             v.visibleInGame = true;
         });
 
-        var strip = UiBuilder.Panel(world, phases.Transform, "Buffs", new Vector2(0, 1), new Vector2(1010, -62), new Vector2(16 + (items.Count * SlotStep), 108));
-        strip.RectTransform.Pivot = new Vector2(0, 0.5f);
+        // Top right, beside the menu button and over the ceiling lamp: the rack's top shelf reaches up to the energy bar.
+        var strip = UiBuilder.Panel(world, phases.Transform, "Buffs", new Vector2(1, 1), new Vector2(-135, -62), new Vector2(16 + (items.Count * SlotStep), 108));
+        strip.RectTransform.Pivot = new Vector2(1, 0.5f);
         var panelItems = new List<BuffsPanelItem>();
         var glows = new List<BuffGlow>();
         for (var i = 0; i < items.Count; i++)

@@ -9,6 +9,7 @@ using RigRoom.Game.Scenes.Hud;
 using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Notices;
 using RigRoom.Game.Scenes.Offices;
+using RigRoom.Game.Scenes.RateUs;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.Scenes.Threats;
@@ -53,6 +54,7 @@ public static class OfficeScene
         results.Counters.leo = eaters.Leo;
         results.Counters.bowl = eaters.Bowl;
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
+        RateUsBuilder.Build(world);
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);
     }

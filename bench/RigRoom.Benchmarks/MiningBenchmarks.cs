@@ -22,8 +22,11 @@ namespace RigRoom.Benchmarks;
 [MemoryDiagnoser]
 public class MiningBenchmarks
 {
-    /// <summary>Days played before measuring: a few days are too few for the JIT to finish tiering the game's code up.</summary>
-    private const int WarmUpDays = 30;
+    /// <summary>
+    /// Days played before measuring: a few days are too few for the JIT to finish tiering the game's code up, and so
+    /// were thirty once the office had its spiders, webs and drones (each new kind of day brings code not run before).
+    /// </summary>
+    private const int WarmUpDays = 150;
 
     private HeadlessHost host = null!;
 

@@ -515,12 +515,19 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     }
 
     /// <summary>
-    /// Between days: closes the "While you were away" panel, then goes up to an office where an employee's badge shows
+    /// Between days: says no to the rate-us window and closes the "While you were away" panel, then goes up to an office where an employee's badge shows
     /// diamonds, taps the badge and comes back down. A badge it could not tap (an employee still on the way to the desk)
     /// waits for the next day.
     /// </summary>
     private bool CollectDiamonds()
     {
+        if (World.FindFirst<RateUsWindow>() is { IsOpen: true } rateUs)
+        {
+            rateUs.DoNotShow();
+            host.RunFrame();
+            return true;
+        }
+
         if (World.FindFirst<AwayDiamondsWindow>() is { IsOpen: true } away)
         {
             away.Close();

@@ -191,7 +191,8 @@ public static class ResultsBuilder
             background.Color = Palette.Row;
 
             var icon = UiBuilder.Icon(world, rowRect.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-320, 2), new Vector2(70, 70));
-            var amount = UiBuilder.Label(world, rowRect.Transform, "Amount", "0 / 0", 48, Palette.TextDark, Center, new Vector2(-130, 2), new Vector2(280, 80), bold: true);
+            var amount = UiBuilder.Label(world, rowRect.Transform, "Amount", "0 / 0", 44, Palette.TextDark, Center, new Vector2(-130, 14), new Vector2(280, 56), bold: true);
+            var caption = UiBuilder.Label(world, rowRect.Transform, "Caption", "", 24, Palette.TextDark, Center, new Vector2(-130, -28), new Vector2(280, 30));
 
             var socket = UiBuilder.Image(UiBuilder.Rect(world, rowRect.Transform, "Check", Center, new Vector2(90, 2), new Vector2(68, 68)), world.Sprites.Get("ui/panel"), sliced: true);
             socket.Color = Palette.Socket;
@@ -225,6 +226,8 @@ public static class ResultsBuilder
                 d.foodSprite = world.Sprites.Get("characters/food_cloud");
                 d.enemiesSprite = world.Sprites.Get("threats/mouse");
                 d.reward = reward;
+                d.caption = caption;
+                ResultsData.ReadCaptions(d, data);
             });
             rowRect.GameObject.AddComponent<ShowcaseItem>();
             rowRect.GameObject.AddComponent<Animator>().Controller = appear;

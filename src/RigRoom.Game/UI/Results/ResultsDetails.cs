@@ -6,8 +6,8 @@ using RigRoom.Game.Results;
 
 namespace RigRoom.Game.UI.Results;
 
-/// <summary>One row of the results window: the count of one counter slot against what was required, a tick when it
-/// was reached, and the reward the row's star paid.</summary>
+/// <summary>One row of the results window: the count of one counter slot against what was required, a short caption
+/// of what it counts, a tick when it was reached, and the reward the row's star paid.</summary>
 public sealed class ResultsDetails : Behaviour
 {
     public Label? amount;
@@ -18,6 +18,12 @@ public sealed class ResultsDetails : Behaviour
     public Sprite? enemiesSprite;
     public Sprite? foodSprite;
     public Reward? reward;
+
+    /// <summary>What the row counts, under its count: "8 / 4" alone does not say collected against needed.</summary>
+    public Label? caption;
+    public string coinsCaption = "coins collected";
+    public string foodCaption = "meals served";
+    public string enemiesCaption = "pests driven off";
 
     public ResultsCounter? ResultsCounter => ResultsCountersManager.Instance?.GetByIndex(resultsCounterIndex);
 
@@ -37,6 +43,7 @@ public sealed class ResultsDetails : Behaviour
             amount.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", counter.Count, counter.MaxCountWithThreshold);
         }
 
+        caption?.Text = CaptionOf(counter.Type);
         if (icon is not null)
         {
             icon.Sprite = counter.Type switch
@@ -63,4 +70,11 @@ public sealed class ResultsDetails : Behaviour
             reward.Hide();
         }
     }
+
+    public string CaptionOf(ResultsCounter.CounterType type) => type switch
+    {
+        ResultsCounter.CounterType.Food => foodCaption,
+        ResultsCounter.CounterType.Enemies => enemiesCaption,
+        _ => coinsCaption,
+    };
 }

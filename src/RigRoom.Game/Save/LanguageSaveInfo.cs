@@ -1,6 +1,9 @@
+using RigRoom.Game.UI.Languages;
+
 namespace RigRoom.Game.Save;
 
+/// <summary>The chosen language; the file names its type "Settings.Languages.Language+Type".</summary>
 public sealed class LanguageSaveInfo
 {
-    public LanguageType Type { get; set; } = LanguageType.English;
+    public Language.Type Type { get; set; } = Language.Type.English;
 }

@@ -1,5 +1,6 @@
 using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.Save;
 
@@ -232,7 +233,7 @@ internal static class SaveRepair
         if (!Enum.IsDefined(language.Type))
         {
             log.Warning(MissingWarning);
-            language.Type = LanguageType.English;
+            language.Type = Language.Type.English;
         }
     }
 }

@@ -6,6 +6,7 @@ using RigRoom.Game.Scenes.Debug;
 using RigRoom.Game.Scenes.Environment;
 using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Scenes.Hud;
+using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Notices;
 using RigRoom.Game.Scenes.Offices;
@@ -29,6 +30,7 @@ public static class OfficeScene
     {
         var data = SceneData.Load(GameFlowBuilder.DataFile, world.Log);
         var flow = GameFlowBuilder.Build(world, data, options);
+        LanguagesScene.Build(world);
         SceneCamera.Build(world, Palette.OfficeBackdrop);
         OfficeRoomBuilder.Build(world, data);
 

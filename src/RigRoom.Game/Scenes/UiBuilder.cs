@@ -2,6 +2,8 @@ using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
+using RigRoom.Game.Scenes.Languages;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.Scenes;
 
@@ -121,8 +123,58 @@ public static class UiBuilder
 
         var label = Label(world, rect.Transform, "Caption", caption, fontSize, Color.White, bold: true);
         label.RectTransform.AnchoredPosition = new Vector2(textOffset, 3);
+
+        // The caption's rectangle runs from the icon to the button's right edge, so a text that shrinks to fit stays clear of the icon.
+        label.RectTransform.SizeDelta = new Vector2(-(2 * textOffset) - 24, 0);
         return button;
     }
+
+    /// <summary>
+    /// Gives <paramref name="label"/> its texts in every language from texts.json under <paramref name="key"/>
+    /// ("hud.office"), shown now in English and refreshed with each change of language. An unknown key is reported and
+    /// the label keeps the text it was built with.
+    /// </summary>
+    /// <remarks>
+    /// A label built for one of several objects (the desk of a row) gives the <paramref name="lastWord"/> that replaces
+    /// every text's last word (the number). Translated texts run longer or shorter than English: the label shrinks its
+    /// text to fit its rectangle.
+    /// </remarks>
+    public static MultiLanguageText? Localized(Label label, string key, string? lastWord = null)
+    {
+        if (Texts(label.World, key, lastWord) is not { } list)
+        {
+            return null;
+        }
+
+        var localized = label.GameObject.AddComponent<MultiLanguageText>();
+        localized.textAndLanguageList.AddRange(list);
+        localized.text = label;
+        label.Text = list.Find(t => t.LanguageType == Language.Type.English)?.Text ?? label.Text;
+        label.BestFit = true;
+        return localized;
+    }
+
+    /// <summary>
+    /// The texts of <paramref name="key"/> in every language (each with its last word replaced, when given), for a
+    /// component that switches a label between texts; none, reported, for a key texts.json does not have.
+    /// </summary>
+    public static List<TextAndLanguage>? Texts(World world, string key, string? lastWord = null)
+    {
+        var texts = TextsData.For(world);
+        if (texts.Find(key) is not { } list)
+        {
+            texts.ReportMissing(key);
+            return null;
+        }
+
+        return lastWord is null
+            ? [.. list]
+            : [.. list.Select(t => new TextAndLanguage(UI.StringHelper.ReplaceLastWord(t.Text, lastWord), t.LanguageType))];
+    }
+
+    /// <summary>A button's caption in every language (see <see cref="Localized(Label, string)"/>).</summary>
+    public static MultiLanguageText? Localized(Button button, string key) =>
+        button.Transform.Find("Caption")?.GameObject.GetComponent<Label>() is { } caption ? Localized(caption, key) : null;
 
     /// <summary>The interface click, for controls built by hand; nothing in a scene without sounds.</summary>
     public static void PlayClick() => UI.SoundsManager.Instance?.PlayClick();

@@ -4,7 +4,10 @@ using RigRoom.Game.Core;
 
 namespace RigRoom.Game.UI;
 
-/// <summary>Shows "Loading" with a growing row of dots while the game scene is being built.</summary>
+/// <summary>
+/// Shows "Loading" with a growing row of dots while the game scene is being built: the dots are the label's last word,
+/// so a translated label keeps its words.
+/// </summary>
 public sealed class LoadingText : Behaviour
 {
     public const int MaxDotCounts = 3;
@@ -18,7 +21,7 @@ public sealed class LoadingText : Behaviour
     {
         if (text.Exists())
         {
-            text.Text = "Loading " + new string('.', dotCounts);
+            text.Text = StringHelper.ReplaceLastWord(text.Text, new string('.', dotCounts));
         }
 
         dotCounts = dotCounts >= MaxDotCounts ? 0 : dotCounts + 1;

@@ -2,6 +2,7 @@ using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.Save.Format;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.Tests.Save;
 
@@ -11,7 +12,7 @@ public sealed class CheckConsistencyTests
 
     private static readonly Dictionary<string, (Action<SaveInfo> Damage, int Warnings, Action<SaveInfo, TestPrices> Check)> Cases = new()
     {
-        ["no language record"] = (s => s.LanguageSaveInfo = null!, 1, (s, _) => Assert.Equal(LanguageType.English, s.LanguageSaveInfo.Type)),
+        ["no language record"] = (s => s.LanguageSaveInfo = null!, 1, (s, _) => Assert.Equal(Language.Type.English, s.LanguageSaveInfo.Type)),
         ["no records at all"] = (Strip, 12, (s, p) => GraphAssert.Equal(new SaveInfo(p), s)),
         ["no auto-collect upgrade, from before it existed"] = (s => s.UpgradesSaveInfo.AutoCollectChance = null!, 0, (s, p) =>
         {
@@ -36,10 +37,10 @@ public sealed class CheckConsistencyTests
         ["a negative level"] = (s => s.UpgradesSaveInfo.EnergyAmount.StoredLevel = -2, 1, (s, _) => Assert.Equal(0, s.UpgradesSaveInfo.EnergyAmount.Level)),
         ["prices no purchase can read"] = (s => s.UpgradesSaveInfo.CatEfficiencyProperty.StoredPrices!.InsertRange(0, [null!, new Price((PriceType)9, 5)]), 1, (s, _) =>
             Assert.Equal([100, 101, 102], s.UpgradesSaveInfo.CatEfficiencyProperty.StoredPrices!.Select(p => p.Value))),
-        ["consent and language out of range"] = (s => { s.ProfileSaveInfo.ConsentMode = (ConsentMode)7; s.LanguageSaveInfo.Type = (LanguageType)(-1); }, 2, (s, _) =>
+        ["consent and language out of range"] = (s => { s.ProfileSaveInfo.ConsentMode = (ConsentMode)7; s.LanguageSaveInfo.Type = (Language.Type)(-1); }, 2, (s, _) =>
         {
             Assert.Equal(ConsentMode.Unknown, s.ProfileSaveInfo.ConsentMode);
-            Assert.Equal(LanguageType.English, s.LanguageSaveInfo.Type);
+            Assert.Equal(Language.Type.English, s.LanguageSaveInfo.Type);
         }
         ),
         ["a lost office in the middle"] = (s => s.OfficesSaveInfo.List[2] = null!, 1, (s, _) =>

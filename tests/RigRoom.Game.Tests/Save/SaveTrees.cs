@@ -1,5 +1,6 @@
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.Tests.Save;
 
@@ -86,7 +87,7 @@ internal static class SaveTrees
         save.ProgressSaveInfo.ShowRateUsWindow = false;
         save.DailyAdSaveInfo.TimesUsed = 2;
         save.DailyAdSaveInfo.LastDate = new DateTime(2026, 12, 23, 4, 15, 0, DateTimeKind.Local);
-        save.LanguageSaveInfo.Type = LanguageType.Hindi;
+        save.LanguageSaveInfo.Type = Language.Type.Hindi;
         return save;
     }
 

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
 using RigRoom.Game.Core;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.Save.Format;
 
@@ -303,7 +304,7 @@ public static class SaveInfoReader
 
         private static LanguageSaveInfo Language(ClassRecord r) => new()
         {
-            Type = (LanguageType)Enumeration(r, "<Type>k__BackingField", SaveLayout.LanguageType),
+            Type = (Language.Type)Enumeration(r, "<Type>k__BackingField", SaveLayout.LanguageType),
         };
 
         /// <summary>The record a member refers to, made into <typeparamref name="T"/> once however often it is referred to.</summary>

@@ -15,6 +15,7 @@ public static class DayHudBuilder
         var canvas = UiBuilder.Canvas(world, "Day HUD", CanvasOrders.DayHud);
 
         var start = UiBuilder.Button(world, canvas.Transform, "Start day", "Start day", new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(400, 112), state.SetNextState, icon: "ui/icon_play", fontSize: 50);
+        UiBuilder.Localized(start, "hud.startDay");
         canvas.GameObject.AddComponent<StateVisibility>(v =>
         {
             v.target = start.GameObject;

@@ -49,8 +49,8 @@ public static class MiningWindowsBuilder
         var appear = AppearController();
 
         var (purchaseWindow, panel, buy) = BuildPurchaseWindow(world, canvas.Transform, appear, newVideoCard);
-        var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "Not enough money", "Collect more coins during the day,\nthen come back.", "OK");
-        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "Paused", "The office waits for you.", "Continue", height: 640, bodyY: 110);
+        var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "windows.notEnoughTitle", "windows.notEnoughBody", "windows.ok");
+        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "pause.title", "pause.body", "pause.continue", height: 640, bodyY: 110);
         var pausePanel = pause.holder!.Transform.Find("Panel")!;
         VolumeTogglesBuilder.Build(world, pausePanel, new Vector2(0, 10));
         BuildSaveLocation(world, pausePanel, Path.Combine(world.Application.DataPath, Save.SaveFile.FolderName));
@@ -73,6 +73,10 @@ public static class MiningWindowsBuilder
         {
             var line = UiBuilder.Label(world, holder.Transform, "Line " + (i + 1), lines[i], 26, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -(i + 0.5f) * lineHeight), new Vector2(680, lineHeight));
             line.BestFit = true;
+            if (i == 0)
+            {
+                UiBuilder.Localized(line, "pause.saveKept");
+            }
         }
     }
 
@@ -146,6 +150,7 @@ public static class MiningWindowsBuilder
     }
 
     /// <summary>A window object that stays active (it keeps its listeners), holding the dimmer and the panel.</summary>
+    /// <summary>The window's title is its texts' key (texts.json).</summary>
     private static (T Window, GameObject Holder, RectTransform Panel) Frame<T>(World world, Transform canvas, AnimatorController appear, string name, string title, Vector2 size)
         where T : Window, new()
     {
@@ -153,7 +158,7 @@ public static class MiningWindowsBuilder
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size).RectTransform;
-        UiBuilder.Label(world, panel.Transform, "Title", title, 60, TitleColor, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(size.X - 60, 80), bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", title, 60, TitleColor, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(size.X - 60, 80), bold: true), title);
         var animator = holder.AddComponent<Animator>();
         animator.Controller = appear;
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
@@ -162,24 +167,26 @@ public static class MiningWindowsBuilder
         return (window, holder, panel);
     }
 
+    /// <summary>A window of a title, a body and one closing button, each given by its texts' key.</summary>
     private static T BuildMessageWindow<T>(World world, Transform canvas, AnimatorController appear, string title, string body, string buttonText, float height = 440, float bodyY = 20)
         where T : Window, new()
     {
-        var (window, _, panel) = Frame<T>(world, canvas, appear, title, title, new Vector2(760, height));
-        UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, bodyY), new Vector2(680, 120));
+        var (window, _, panel) = Frame<T>(world, canvas, appear, typeof(T).Name, title, new Vector2(760, height));
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, bodyY), new Vector2(680, 120)), body);
         var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        UiBuilder.Localized(ok, buttonText);
         ok.OnClick.AddListener(window.Close);
         return window;
     }
 
     private static (PurchaseVideoCardWindow, Window, PurchaseButton) BuildPurchaseWindow(World world, Transform canvas, AnimatorController appear, NewVideoCard item)
     {
-        var (window, _, panel) = Frame<Window>(world, canvas, appear, "Buy video card", "New video card", new Vector2(760, 560));
+        var (window, _, panel) = Frame<Window>(world, canvas, appear, "Buy video card", "windows.buyCardTitle", new Vector2(760, 560));
         var card = UiBuilder.Icon(world, panel.Transform, "Card", "cards/card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 220));
 
         // The card art leaves its fan opening empty for the spinning fan; here, at twice the card's size, it stands still.
         UiBuilder.Icon(world, card.Transform, "Fan", "cards/fan", new Vector2(0.5f, 0.5f), new Vector2(-76, -2), new Vector2(128, 128));
-        UiBuilder.Label(world, panel.Transform, "Hint", "Mines coins every working day.", 30, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(680, 50));
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Hint", "Mines coins every working day.", 30, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(680, 50)), "windows.buyCardHint");
 
         var buyButton = UiBuilder.Button(world, panel.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), null, icon: "ui/icon_coin", fontSize: 48, clickSound: false);
         var purchase = buyButton.GameObject.AddComponent<PurchaseButton>(b =>

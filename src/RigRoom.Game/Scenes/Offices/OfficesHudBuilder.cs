@@ -27,6 +27,7 @@ public static class OfficesHudBuilder
 
         var plate = UiBuilder.Image(UiBuilder.Rect(world, office.Transform, "Office number", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(320, 84)), world.Sprites.Get("ui/pill_dark"), sliced: true, raycastTarget: false);
         var number = UiBuilder.Label(world, plate.Transform, "Text", "Office 1", 44, Color.White, bold: true);
+        UiBuilder.Localized(number, "hud.office");
         plate.GameObject.AddComponent<OfficeNumberText>(t => t.text = number);
 
         var up = Arrow(world, office.Transform, "Up", 110, -90, rooms.MoveUp);
@@ -35,6 +36,7 @@ public static class OfficesHudBuilder
         down.GameObject.AddComponent<MoveDownFloorButton>(b => b.button = down);
 
         var back = UiBuilder.Button(world, office.Transform, "Main room", "Rigs", new Vector2(0, 0), new Vector2(170, 86), new Vector2(260, 112), rooms.OpenMainRoom, UiBuilder.BlueButton, icon: "ui/icon_back");
+        UiBuilder.Localized(back, "hud.rigs");
 
         var unlock = BuildUnlockPanel(world, office.Transform, rooms);
         office.GameObject.SetActive(false);
@@ -55,12 +57,15 @@ public static class OfficesHudBuilder
     {
         var holder = UiBuilder.Fill(world, canvas, "Main room controls");
         var button = UiBuilder.Button(world, holder.Transform, "Offices", "Offices", new Vector2(1, 0), new Vector2(-170, 86), new Vector2(280, 112), rooms.OpenOffice, UiBuilder.BlueButton);
+        UiBuilder.Localized(button, "hud.offices");
         button.Interactable = false;
 
         // The lock: a grey cover with a padlock until the offices open to the player.
         var cover = UiBuilder.Image(UiBuilder.Fill(world, button.Transform, "Locked"), world.Sprites.Get(UiBuilder.GrayButton), sliced: true);
         UiBuilder.Icon(world, cover.Transform, "Padlock", "ui/icon_lock", new Vector2(0, 0.5f), new Vector2(56, 3), new Vector2(56, 56));
-        UiBuilder.Label(world, cover.Transform, "Caption", "Offices", 44, Color.White, bold: true).RectTransform.AnchoredPosition = new Vector2(34, 3);
+        var locked = UiBuilder.Label(world, cover.Transform, "Caption", "Offices", 44, Color.White, bold: true);
+        locked.RectTransform.AnchoredPosition = new Vector2(34, 3);
+        UiBuilder.Localized(locked, "hud.offices");
 
         var badge = UiBuilder.Image(UiBuilder.Rect(world, button.Transform, "New", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(56, 56)), world.Sprites.Get(UiBuilder.GoldButton), sliced: true, raycastTarget: false);
         UiBuilder.Label(world, badge.Transform, "Mark", "!", 40, Color.White, bold: true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.UI;
 
@@ -19,6 +20,7 @@ public static class StartScreenScene
     public static void Build(World world)
     {
         SceneCamera.Build(world, Palette.StartBackdrop);
+        LanguagesScene.Build(world);
 
         var title = world.CreateObject("Title");
         var background = OfficeRoomBuilder.Sprite(world, title, "Title background", "ui/title_background", Vector3.Zero, GameScenes.BackgroundLayer, 0);
@@ -30,9 +32,11 @@ public static class StartScreenScene
         var canvas = UiBuilder.Canvas(world, "Start screen canvas", CanvasOrders.StartScreen);
 
         var play = UiBuilder.Button(world, canvas.Transform, "Play button", "Play", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(440, 136), loader.Load, icon: "ui/icon_play", fontSize: 60);
+        UiBuilder.Localized(play, "start.play");
         play.GameObject.AddComponent<HideOnLoading>();
 
         var loadingLabel = UiBuilder.Label(world, canvas.Transform, "Loading", "Loading", 48, Palette.TextDark, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(600, 100), bold: true);
+        UiBuilder.Localized(loadingLabel, "start.loading");
         loadingLabel.GameObject.SetActive(false);
 
         var loadingText = canvas.GameObject.AddComponent<LoadingText>();

@@ -20,9 +20,9 @@ public static class StaffUpgradesBuilder
 
     public static readonly UpgradeRowArt[] Rows =
     [
-        new("Employee 1", "Employee at desk 1", "ui/icon_diamond"),
-        new("Employee 2", "Employee at desk 2", "ui/icon_diamond"),
-        new("Employee 3", "Employee at desk 3", "ui/icon_diamond"),
+        new("Employee 1", "Employee at desk 1", "ui/icon_diamond", "upgrades.employee", "1"),
+        new("Employee 2", "Employee at desk 2", "ui/icon_diamond", "upgrades.employee", "2"),
+        new("Employee 3", "Employee at desk 3", "ui/icon_diamond", "upgrades.employee", "3"),
     ];
 
     /// <summary>
@@ -33,6 +33,7 @@ public static class StaffUpgradesBuilder
     {
         var page = UiBuilder.Fill(world, panel, "Staff page").GameObject;
         var title = UiBuilder.Label(world, page.Transform, "Office", "Office 1", 40, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(800, 50), bold: true);
+        UiBuilder.Localized(title, "hud.office");
         page.AddComponent<OfficeNumberText>(t => t.text = title);
         PageArrow(world, page.Transform, "Previous office", -230, 0, () => RoomsManager.Instance?.MoveDown()).GameObject.AddComponent<MoveDownFloorButton>(b => b.button = b.GetComponent<Button>());
         PageArrow(world, page.Transform, "Next office", 230, 180, () => RoomsManager.Instance?.MoveUp()).GameObject.AddComponent<UpgradesMenuMoveRightButton>(b => b.button = b.GetComponent<Button>());
@@ -58,13 +59,19 @@ public static class StaffUpgradesBuilder
         page.SetActive(false);
 
         var tab = UiBuilder.Button(world, panel, "Staff", "Staff", new Vector2(0, 1), new Vector2(150, -70), new Vector2(220, 84), null, UiBuilder.BlueButton, fontSize: 38);
-        var caption = tab.GetComponentInChildren<Label>(includeInactive: true);
+        var caption = UiBuilder.Localized(tab, "upgrades.staff");
+        var staffTexts = UiBuilder.Texts(world, "upgrades.staff");
+        var rigsTexts = UiBuilder.Texts(world, "hud.rigs");
         tab.OnClick.AddListener(() =>
         {
             var staff = !page.ActiveSelf;
             page.SetActive(staff);
             rigs.SetActive(!staff);
-            caption?.Text = staff ? "Rigs" : "Staff";
+            if (caption is not null && (staff ? rigsTexts : staffTexts) is { } texts)
+            {
+                caption.textAndLanguageList = texts;
+                caption.UpdateState();
+            }
         });
         tab.GameObject.SetActive(false);
         panel.GameObject.AddComponent<UpgradeEmployeeButton>(b => b.holder = tab.GameObject);

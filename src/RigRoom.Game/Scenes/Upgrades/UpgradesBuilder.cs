@@ -53,7 +53,7 @@ public static class UpgradesBuilder
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize).RectTransform;
-        UiBuilder.Label(world, panel.Transform, "Title", "Upgrades", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(PanelSize.X - 200, 80), bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Upgrades", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(PanelSize.X - 200, 80), bold: true), "upgrades.title");
         var animator = holder.AddComponent<Animator>();
         animator.Controller = AppearController();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
@@ -102,6 +102,7 @@ public static class UpgradesBuilder
     {
         var canvas = UiBuilder.Canvas(world, "Upgrades HUD", CanvasOrders.DayHud);
         var opener = UiBuilder.Button(world, canvas.Transform, "Upgrades", "Upgrades", new Vector2(0.5f, 0), new Vector2(-420, 86), new Vector2(360, 112), window.Show, UiBuilder.BlueButton, icon: UpgradesArt.OpenerIcon, fontSize: 44);
+        UiBuilder.Localized(opener, "hud.upgrades");
         canvas.GameObject.AddComponent<StateVisibility>(v =>
         {
             v.target = opener.GameObject;
@@ -117,7 +118,12 @@ public static class UpgradesBuilder
         rowImage.Color = Palette.Row;
         var rowRect = rowImage.Transform;
         UiBuilder.Icon(world, rowRect, "Icon", art.Icon, left, new Vector2(62, 0), new Vector2(76, 76));
-        UiBuilder.Label(world, rowRect, "Name", art.Title, 40, Palette.TextDark, left, new Vector2(410, 20), new Vector2(580, 50), bold: true, alignment: TextAnchor.MiddleLeft);
+        var name = UiBuilder.Label(world, rowRect, "Name", art.Title, 40, Palette.TextDark, left, new Vector2(410, 20), new Vector2(580, 50), bold: true, alignment: TextAnchor.MiddleLeft);
+        if (art.TextKey is { } key)
+        {
+            UiBuilder.Localized(name, key, art.TextLastWord);
+        }
+
         var next = UiBuilder.Label(world, rowRect, "Next level", "", 30, Palette.TextDark, left, new Vector2(410, -24), new Vector2(580, 40), alignment: TextAnchor.MiddleLeft);
         next.BestFit = true;
 
@@ -156,6 +162,7 @@ public static class UpgradesBuilder
             b.coinsIcon = world.Sprites.Get(UpgradesArt.CoinIcon);
             b.diamondsIcon = world.Sprites.Get(UpgradesArt.DiamondIcon);
             b.lockIcon = world.Sprites.Get(UpgradesArt.LockIcon);
+            b.maxTexts = UiBuilder.Texts(world, "upgrades.maxed") ?? [];
         });
     }
 

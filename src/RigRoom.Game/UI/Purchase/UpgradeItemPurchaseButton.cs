@@ -2,6 +2,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
 using RigRoom.Game.Office;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Upgrades;
 
 namespace RigRoom.Game.UI.Purchase;
@@ -13,6 +14,9 @@ namespace RigRoom.Game.UI.Purchase;
 public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
 {
     public const string MaxText = "Maxed";
+
+    /// <summary>"Maxed" in every language; the English word where the scene gives none for the language.</summary>
+    public List<TextAndLanguage> maxTexts = [];
 
     public UpgradeLeveledPropertyUI? upgradeItem;
     public LeveledProperty? leveledProperty;
@@ -50,6 +54,7 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
     protected override void OnStarted()
     {
         Subscribe(RoomsManager.Instance, r => r.OfficeUnlocked += OnOfficeUnlocked, r => r.OfficeUnlocked -= OnOfficeUnlocked);
+        Subscribe(Language.Instance, l => l.TypeChanged += OnOfficeUnlocked, l => l.TypeChanged -= OnOfficeUnlocked);
         base.OnStarted();
     }
 
@@ -75,7 +80,8 @@ public sealed class UpgradeItemPurchaseButton : LockableByOfficePurchaseButton
         if (priceText is not null)
         {
             priceText.GameObject.SetActive(true);
-            priceText.Text = MaxText;
+            var language = Language.Instance?.CurrentType ?? Language.Type.English;
+            priceText.Text = maxTexts.Find(t => t.LanguageType == language)?.Text ?? MaxText;
         }
 
         ShowIcon(null);

@@ -41,4 +41,30 @@ public sealed class ApplicationServices(string dataPath, IUrlOpener urlOpener)
     }
 
     public void OpenUrl(string url) => UrlOpener.Open(url);
+
+    /// <summary>
+    /// Textures are drawn at 1 / 2^limit of their size: 0 full, 1 half, 2 a quarter (for devices short of graphics
+    /// memory). The window makes its sprite atlas at that scale.
+    /// </summary>
+    public int TextureQualityLimit
+    {
+        get => textureQualityLimit;
+        set => textureQualityLimit = Math.Clamp(value, 0, MaxTextureQualityLimit);
+    }
+
+    public const int MaxTextureQualityLimit = 2;
+
+    private int textureQualityLimit;
+
+    /// <summary>The screenshots asked for, in order; the window writes each as a PNG of the next frame it draws.</summary>
+    public List<string> RequestedScreenshots { get; } = [];
+
+    /// <summary>Set by a host that draws frames; without one (headless) a screenshot is only listed.</summary>
+    public Action<string>? ScreenshotWriter { get; set; }
+
+    public void CaptureScreenshot(string path)
+    {
+        RequestedScreenshots.Add(path);
+        ScreenshotWriter?.Invoke(path);
+    }
 }

@@ -5,4 +5,7 @@ public sealed class LaunchOptions
 {
     /// <summary>Development mode for the whole run (--dev): the scene's settings take it when they are created.</summary>
     public bool IsDevelopmentMode { get; init; }
+
+    /// <summary>Throw the test fault as the office starts (--crash-at-load), to see the fault report and the log at work.</summary>
+    public bool CrashAtLoad { get; init; }
 }

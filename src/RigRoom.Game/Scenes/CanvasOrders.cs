@@ -23,6 +23,9 @@ public static class CanvasOrders
     public const int GameOver = 40;
     public const int Debug = 50;
 
+    /// <summary>The frame rate, memory and version of development mode, over the debug panel.</summary>
+    public const int DevelopmentOverlays = 52;
+
     /// <summary>The fault report of development mode, over the debug panel that may have raised it.</summary>
     public const int ExceptionReport = 55;
 }

@@ -10,6 +10,7 @@ using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Notices;
 using RigRoom.Game.Scenes.Offices;
+using RigRoom.Game.Scenes.Presentation;
 using RigRoom.Game.Scenes.RateUs;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
@@ -59,5 +60,6 @@ public static class OfficeScene
         RateUsBuilder.Build(world);
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);
+        PresentationBuilder.Build(world, options, flow.DevelopmentSettings);
     }
 }

@@ -20,6 +20,9 @@ public sealed record PlayOptions
 
     public bool DevelopmentMode { get; init; }
 
+    /// <summary>Throw the test fault as the office starts (--crash-at-load, a development aid).</summary>
+    public bool CrashAtLoad { get; init; }
+
     /// <summary>A sound to play on the first frame (checks the audio output end to end).</summary>
     public string? PlaySound { get; init; }
 

@@ -78,6 +78,12 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
+        var crashAtLoad = new Option<bool>("--crash-at-load")
+        {
+            Description = "Throw a test fault (\"Test!!\") as the office starts, to check the fault report",
+            Hidden = true,
+        };
+
         var tap = new Option<IReadOnlyList<WindowPoint>>("--tap")
         {
             Description = "Click at window pixel X,Y (from the top-left) after the first frame, press and release within one frame; repeat it for more clicks, 30 frames apart",
@@ -113,6 +119,7 @@ public static class RigRoomCommandLine
         root.Options.Add(startDay);
         root.Options.Add(autoplay);
         root.Options.Add(tap);
+        root.Options.Add(crashAtLoad);
         root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
@@ -137,6 +144,7 @@ public static class RigRoomCommandLine
                 StartDay = parse.GetValue(startDay),
                 Autoplay = parse.GetValue(autoplay),
                 Taps = parse.GetValue(tap) ?? [],
+                CrashAtLoad = parse.GetValue(crashAtLoad),
             };
             return play(options);
         });

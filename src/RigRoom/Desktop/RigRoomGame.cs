@@ -69,6 +69,9 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
     private int framesSinceTap;
     private StartupTimeline? startup = new();
 
+    // Screenshots the game asked for (the development screenshot key), written as the next frame is drawn.
+    private readonly Queue<string> requestedShots = new();
+
     /// <param name="start">Builds the first scene once the art is registered, so every sprite it asks for is known.</param>
     public RigRoomGame(PlayOptions options, World world, Task<AtlasSource> artLoad, Action<World> start, Action<World>? onFirstFrame = null)
     {
@@ -109,6 +112,10 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         app.Orientation = ScreenOrientation.Landscape;
         app.MaxTextureSize = Math.Min(GlQueries.MaxTextureSize() ?? 4096, 16384);
         app.GraphicsMemorySize = GlQueries.GraphicsMemoryMegabytes() ?? Platform.SystemMemory.EstimateGraphicsMegabytes(app.SystemMemorySize);
+
+        // The first atlas is made at the quality the scene's adjuster will choose, so it need not be made twice.
+        app.TextureQualityLimit = Game.UI.Presentation.QualityAdjuster.LimitFor(app.GraphicsMemorySize);
+        app.ScreenshotWriter = requestedShots.Enqueue;
         SyncScreen();
 
         textures = new TextureTable();
@@ -144,6 +151,12 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
         pacedSinceUpdate = false;
         TakeFinishedAtlas();
+
+        // A texture quality the scene changed asks for an atlas at its scale, as a resize does.
+        if (art is not null && AtlasScaleIsOff())
+        {
+            RequestAtlas();
+        }
         var delta = options.IsScripted ? ScriptedFrameDelta : (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
 
@@ -195,9 +208,14 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
 
         frames++;
         var last = options.Frames is { } n && frames >= n;
-        if (last && options.ScreenshotPath is { } path)
+        if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
         {
-            SaveScreenshot(path);
+            ExitCode = 3;
+        }
+
+        while (requestedShots.TryDequeue(out var shot))
+        {
+            SaveScreenshot(shot);
         }
 
         DrawFrame(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -250,7 +268,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         drawer!.Draw(world, width, height);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -269,11 +287,12 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
             using var file = File.Create(path);
             shot.SaveAsPng(file, width, height);
             log.Info($"Screenshot {width}x{height} written to {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot write the screenshot {path}: {e.Message}");
-            ExitCode = 3;
+            return false;
         }
     }
 
@@ -378,7 +397,7 @@ public sealed class RigRoomGame : Microsoft.Xna.Framework.Game
         world.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private float WantedAtlasScale() => world.Screen.Height / Layout.ReferenceHeight;
+    private float WantedAtlasScale() => Game.UI.Presentation.QualityAdjuster.AtlasScale(world.Screen.Height / Layout.ReferenceHeight, world.Application.TextureQualityLimit);
 
     /// <summary>The first atlas, before the first frame: the window has nothing to draw without it.</summary>
     private void BuildAtlas()

@@ -1,0 +1,12 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+
+namespace RigRoom.Game.UI.Presentation;
+
+/// <summary>The version of the game, "Ver " and the number, so a screenshot or a report says which build it came from.</summary>
+public sealed class VersionText : Behaviour
+{
+    public Label? text;
+
+    protected override void Awake() => text?.Text = "Ver " + World.Application.Version;
+}

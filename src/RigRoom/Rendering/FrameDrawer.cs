@@ -328,7 +328,7 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
         // animates its scale keeps its layout; only a change of window size lays it out again.
         var lineUnits = text.LineHeight;
         var raster = MathF.Max(1f, MathF.Round(lineUnits * pixelsPerUnit));
-        var layout = LayoutFor(text, text.Text, raster, text.Bold, (int)text.Alignment);
+        var layout = LayoutFor(text, text.Text, raster, text.Bold, (int)text.Alignment, text.FontId);
         var unitsPerPixel = lineUnits / raster;
         var blockSize = layout.Size * unitsPerPixel;
         var topLeft = AnchorTopLeft(text.Anchor, blockSize);
@@ -425,7 +425,7 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
         var scaleFactor = rt.ScaleFactor;
         var raster = MathF.Max(1f, MathF.Round(label.FontSize * scaleFactor));
         var alignment = (int)label.Alignment % 3;
-        var layout = LayoutFor(label, label.Text, raster, label.Bold, alignment);
+        var layout = LayoutFor(label, label.Text, raster, label.Bold, alignment, label.FontId);
         var unitsPerPixel = label.FontSize / raster;
         var block = layout.Size * unitsPerPixel;
         var rect = rt.Rect;
@@ -443,7 +443,7 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
         AddGlyphs(layout, topLeft, unitsPerPixel, rt.LocalToScreenMatrix * flip, color);
     }
 
-    private TextLayout LayoutFor(Component owner, string text, float raster, bool bold, int alignment)
+    private TextLayout LayoutFor(Component owner, string text, float raster, bool bold, int alignment, string fontId)
     {
         if (!layouts.TryGetValue(owner, out var layout))
         {
@@ -451,9 +451,10 @@ public sealed class FrameDrawer(QuadBatch batch, ITextShaper shaper)
             layouts.Add(owner, layout);
         }
 
-        if (!layout.Matches(text, raster, bold, alignment, shaper.Generation))
+        if (!layout.Matches(text, raster, bold, alignment, shaper.Generation, fontId))
         {
-            shaper.Layout(layout, text, raster, bold, alignment);
+            shaper.Layout(layout, text, raster, bold, alignment, fontId);
+            layout.FontId = fontId;
         }
 
         return layout;

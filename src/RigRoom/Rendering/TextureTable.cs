@@ -25,6 +25,15 @@ public sealed class TextureTable
         ids[atlas] = AtlasId;
     }
 
+    /// <summary>Forgets a texture that is about to be disposed; its id is not given out again.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (ids.Remove(texture, out var id) && id != AtlasId)
+        {
+            textures[id] = null;
+        }
+    }
+
     public int IdOf(Texture2D texture)
     {
         if (ids.TryGetValue(texture, out var id))

@@ -21,6 +21,9 @@ public sealed class TextLayout
 
     public int Alignment { get; private set; }
 
+    /// <summary>The face the block was laid out in (the label's font id); the drawer sets it after each layout.</summary>
+    public string FontId { get; set; } = "";
+
     public int Generation { get; private set; } = -1;
 
     /// <summary>Block size in raster pixels.</summary>
@@ -30,9 +33,9 @@ public sealed class TextLayout
 
     public GlyphQuad this[int index] => glyphs[index];
 
-    public bool Matches(string text, float rasterSize, bool bold, int alignment, int generation) =>
+    public bool Matches(string text, float rasterSize, bool bold, int alignment, int generation, string fontId = "") =>
         generation == Generation && rasterSize == RasterSize && bold == Bold && alignment == Alignment
-        && string.Equals(text, Text, StringComparison.Ordinal);
+        && string.Equals(text, Text, StringComparison.Ordinal) && string.Equals(fontId, FontId, StringComparison.Ordinal);
 
     public void Reset(string text, float rasterSize, bool bold, int alignment, int generation)
     {
@@ -76,4 +79,8 @@ public interface ITextShaper
 
     /// <summary>Fills <paramref name="layout"/>; <paramref name="alignment"/> is 0 left, 1 centre, 2 right.</summary>
     void Layout(TextLayout layout, string text, float rasterSize, bool bold, int alignment);
+
+    /// <summary>As the other, in the face a label names (its font id: "cyrillic", "generic", or empty for the default).</summary>
+    void Layout(TextLayout layout, string text, float rasterSize, bool bold, int alignment, string fontId) =>
+        Layout(layout, text, rasterSize, bold, alignment);
 }

@@ -167,7 +167,7 @@ public static class RigRoomCommandLine
     });
 
     /// <summary>The tools beside the game itself; each lives in its own file in this folder.</summary>
-    private static IEnumerable<Command> Subcommands() => [SaveCommand.Build(), SimulateCommand.Build()];
+    private static IEnumerable<Command> Subcommands() => [SaveCommand.Build(), SimulateCommand.Build(), LayersCommand.Build()];
 
     private static int? ParseFrames(ArgumentResult result)
     {

@@ -4,6 +4,7 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Development;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Scenes.Debug;
 
@@ -58,6 +59,10 @@ public static class DebugPanelBuilder
             ("Spawn virus", "Spawn virus", OfficeCheats.SpawnTestVirus, UiBuilder.GrayButton),
         ]);
 
+        // The frame rate, memory and version in the corner, off for a clean picture.
+        var overlays = Switch(world, p, "Overlays", new Vector2(245, -116 - (3 * 84)), "Overlays switch");
+        overlays.GameObject.AddComponent<DevelopmentOptionsToggle>(t => t.toggle = overlays);
+
         return debug;
     }
 
@@ -70,21 +75,25 @@ public static class DebugPanelBuilder
         }
     }
 
-    private static void BuildCheatToggle(World world, Transform panel, CheatModeToggle cheats)
+    private static void BuildCheatToggle(World world, Transform panel, CheatModeToggle cheats) =>
+        Switch(world, panel, "Cheat mode", new Vector2(-245, -110)).OnValueChanged.AddListener(cheats.SetCheatMode);
+
+    /// <summary>A round switch with its caption on the right, off at first; it clicks when flipped.</summary>
+    private static Toggle Switch(World world, Transform panel, string caption, Vector2 position, string name = "Switch")
     {
-        var row = UiBuilder.Rect(world, panel, "Cheat mode", Top, new Vector2(-245, -110), new Vector2(230, 70));
-        var box = UiBuilder.Rect(world, row.Transform, "Switch", Left, new Vector2(35, 0), new Vector2(62, 62));
+        var row = UiBuilder.Rect(world, panel, caption, Top, position, new Vector2(230, 70));
+        var box = UiBuilder.Rect(world, row.Transform, name, Left, new Vector2(35, 0), new Vector2(62, 62));
         var off = UiBuilder.Image(box, world.Sprites.Get("ui/button_round"));
         off.Color = Palette.OffGray;
 
         var tick = UiBuilder.Icon(world, box.Transform, "Tick", "ui/icon_tick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
-        UiBuilder.Label(world, row.Transform, "Caption", "Cheat mode", 26, Color.White, Left, new Vector2(150, 0), new Vector2(150, 60), bold: true, alignment: TextAnchor.MiddleLeft);
+        UiBuilder.Label(world, row.Transform, "Caption", caption, 26, Color.White, Left, new Vector2(150, 0), new Vector2(150, 60), bold: true, alignment: TextAnchor.MiddleLeft);
 
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Graphic = tick;
         toggle.SetIsOnWithoutNotify(false);
-        toggle.OnValueChanged.AddListener(cheats.SetCheatMode);
         toggle.OnValueChanged.AddListener(_ => UiBuilder.PlayClick());
+        return toggle;
     }
 }

@@ -38,13 +38,17 @@ public sealed class DevelopmentAidsTests
     }
 
     [Fact]
-    public void Hiding_the_development_options_hides_the_overlays_and_showing_them_brings_them_back()
+    public void The_debug_panel_switch_hides_the_overlays_and_showing_the_options_brings_them_back()
     {
         using var office = new OfficeHost(developmentMode: true);
         var overlays = office.Host.World.FindFirst<FPSCounter>(includeInactive: true)!.GameObject;
         var settings = RigRoom.Game.Core.DevelopmentSettings.Instance!;
 
-        settings.ShowDevelopmentOptions = false;
+        var toggle = office.Host.World.FindFirst<DevelopmentOptionsToggle>()!.toggle!;
+        Assert.True(toggle.IsOn);
+
+        toggle.IsOn = false;
+        Assert.False(settings.ShowDevelopmentOptions);
         Assert.False(overlays.ActiveSelf);
         settings.ShowDevelopmentOptions = true;
         Assert.True(overlays.ActiveSelf);

@@ -50,6 +50,7 @@ public static class StaffUpgradesBuilder
                 e.levelIndicators = pips;
                 e.nextLevelText = next;
                 e.employeeNumberInOffice = number;
+                UpgradesBuilder.LocalizeLevels(world, e, art);
                 e.icon = portrait;
             });
             buttons.Add(UpgradesBuilder.BuildBuyButton(world, row.Transform, art, entry));

@@ -74,6 +74,7 @@ public static class UpgradesBuilder
             {
                 e.levelIndicators = pips;
                 e.nextLevelText = next;
+                LocalizeLevels(world, e, art);
                 configure?.Invoke(e);
             });
             buttons.Add(BuildBuyButton(world, rowObject.Transform, art, entry));
@@ -95,6 +96,18 @@ public static class UpgradesBuilder
 
         var opener = BuildOpener(world, window);
         return new UpgradesObjects(window, opener, coinCount, autoCollect, energyAmount, efficiency, durability, repair, catEntry, buttons) { Staff = staff };
+    }
+
+    /// <summary>The entry's next-level lines in every language: its own ("upgrades.coinCountLevel"), all bought, locked.</summary>
+    internal static void LocalizeLevels(World world, UpgradeLeveledPropertyUI entry, UpgradeRowArt art)
+    {
+        if (art.TextKey is { } key)
+        {
+            entry.levelTexts = UiBuilder.Texts(world, key + "Level") ?? [];
+        }
+
+        entry.allLevelsTexts = UiBuilder.Texts(world, "upgrades.allLevels") ?? [];
+        entry.lockedTexts = UiBuilder.Texts(world, "upgrades.locked") ?? [];
     }
 
     /// <summary>Left of "Start day", in the buy phase only.</summary>

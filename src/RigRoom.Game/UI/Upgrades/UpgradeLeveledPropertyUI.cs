@@ -1,8 +1,10 @@
+using System.Text.RegularExpressions;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Office;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Purchase;
 
 namespace RigRoom.Game.UI.Upgrades;
@@ -13,8 +15,10 @@ namespace RigRoom.Game.UI.Upgrades;
 /// find it. The entry re-binds its property on every enable and every save load, so a new game shows the fresh
 /// levels at once.
 /// </summary>
-public abstract class UpgradeLeveledPropertyUI : PurchaseItem
+public abstract partial class UpgradeLeveledPropertyUI : PurchaseItem
 {
+    private static readonly Regex Numbers = NumberPattern();
+
     public const string AllLevelsText = "All levels bought";
     public const string LockedText = "The next office unlocks the next level";
 
@@ -25,6 +29,15 @@ public abstract class UpgradeLeveledPropertyUI : PurchaseItem
 
     /// <summary>Says what the next level gives; none in a scene that shows no text.</summary>
     public Label? nextLevelText;
+
+    /// <summary>
+    /// The next-level line in every language: its last word holds the level's number where the English line has one
+    /// ("Each coin pays 2": the 2 becomes the next level's). Without them the line is the English one.
+    /// </summary>
+    public List<TextAndLanguage> levelTexts = [];
+
+    public List<TextAndLanguage> allLevelsTexts = [];
+    public List<TextAndLanguage> lockedTexts = [];
 
     private LeveledProperty? leveledProperty;
 
@@ -111,6 +124,7 @@ public abstract class UpgradeLeveledPropertyUI : PurchaseItem
     protected override void Awake()
     {
         Subscribe(Saver.Instance, s => s.SaveInfoLoaded += SetLeveledProperty, s => s.SaveInfoLoaded -= SetLeveledProperty);
+        Subscribe(Language.Instance, l => l.TypeChanged += OnLanguageChanged, l => l.TypeChanged -= OnLanguageChanged);
         UpdateLevelIndicators();
         SetLeveledProperty();
     }
@@ -127,9 +141,41 @@ public abstract class UpgradeLeveledPropertyUI : PurchaseItem
         nextLevelText.Text = leveledProperty switch
         {
             null => "",
-            { IsMaxLevel: true } => AllLevelsText,
-            _ when IsLockedByOffice() => LockedText,
-            { } property => DescribeLevel(property.Level + 1),
+            { IsMaxLevel: true } => InLanguage(allLevelsTexts) ?? AllLevelsText,
+            _ when IsLockedByOffice() => InLanguage(lockedTexts) ?? LockedText,
+            { } property => Localized(DescribeLevel(property.Level + 1)),
         };
     }
+
+    /// <summary>
+    /// The level's line in the current language, with the number of the English line in its last word; the English
+    /// line when there is no translation, or when the English line has no number where the translation wants one.
+    /// </summary>
+    private string Localized(string english)
+    {
+        if (InLanguage(levelTexts) is not { } template)
+        {
+            return english;
+        }
+
+        var lastWord = template.Split(' ')[^1];
+        if (!Numbers.IsMatch(lastWord))
+        {
+            return template;
+        }
+
+        var number = Numbers.Match(english);
+        return number.Success ? StringHelper.ReplaceLastWord(template, Numbers.Replace(lastWord, number.Value, 1)) : english;
+    }
+
+    private static string? InLanguage(List<TextAndLanguage> texts)
+    {
+        var language = Language.Instance?.CurrentType ?? Language.Type.English;
+        return texts.Find(t => t.LanguageType == language)?.Text;
+    }
+
+    private void OnLanguageChanged(object? sender, EventArgs e) => UpdateNextLevelText();
+
+    [GeneratedRegex(@"\d+(\.\d+)?")]
+    private static partial Regex NumberPattern();
 }

@@ -132,7 +132,7 @@ public sealed class EmployeesBuilder
         var holder = UiBuilder.Rect(world, hire.Transform, "Holder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 280));
         var frame = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Frame", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(140, 140)), world.Sprites.Get("ui/button_round"), raycastTarget: false);
         var portrait = UiBuilder.Icon(world, frame.Transform, "Portrait", EmployeesArt.Portrait(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-        UiBuilder.Label(world, holder.Transform, "Caption", "Hire", 34, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(200, 40), bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, holder.Transform, "Caption", "Hire", 34, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(200, 40), bold: true), "offices.hire");
         var buy = UiBuilder.Button(world, holder.Transform, "Buy", "0", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(220, 88), null, icon: "ui/icon_coin", fontSize: 42, clickSound: false);
         var priceIcon = buy.GameObject.AddComponent<PriceIcon>(p =>
         {

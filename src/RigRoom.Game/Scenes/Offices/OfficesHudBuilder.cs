@@ -103,13 +103,13 @@ public static class OfficesHudBuilder
 
         // On the always-active canvas: the hint it shows and hides must not be the object that listens.
         parent.Parent!.GameObject.AddComponent<TapToUnlockUI>(t => t.holder = panel.GameObject);
-        UiBuilder.Label(world, panel.Transform, "Title", "Open this office", 44, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(560, 60), bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Open this office", 44, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(560, 60), bold: true), "offices.openTitle");
 
         var cards = UiBuilder.Rect(world, panel.Transform, "Cards", new Vector2(0.5f, 1), new Vector2(0, -112), new Vector2(560, 50));
-        UiBuilder.Label(world, cards.Transform, "Caption", "Cards on the shelves", 32, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 50), alignment: TextAnchor.MiddleLeft);
+        UiBuilder.Localized(UiBuilder.Label(world, cards.Transform, "Caption", "Cards on the shelves", 32, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 50), alignment: TextAnchor.MiddleLeft), "offices.cardsNeeded");
         var count = UiBuilder.Label(world, cards.Transform, "Count", "0/8", 34, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(150, 50), bold: true, alignment: TextAnchor.MiddleRight);
         var staff = UiBuilder.Rect(world, panel.Transform, "Employees", new Vector2(0.5f, 1), new Vector2(0, -162), new Vector2(560, 50));
-        UiBuilder.Label(world, staff.Transform, "Caption", "Staff of the office below", 32, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 50), alignment: TextAnchor.MiddleLeft);
+        UiBuilder.Localized(UiBuilder.Label(world, staff.Transform, "Caption", "Staff of the office below", 32, Palette.TextDark, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 50), alignment: TextAnchor.MiddleLeft), "offices.staffNeeded");
         var hired = UiBuilder.Label(world, staff.Transform, "Count", "0/3", 34, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(150, 50), bold: true, alignment: TextAnchor.MiddleRight);
         cards.GameObject.AddComponent<UnlockOfficeRequirements>(r =>
         {

@@ -108,9 +108,10 @@ public static class OfficesScene
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
         UiBuilder.Icon(world, panel.Transform, "Logo", "ui/logo", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 200));
-        UiBuilder.Label(world, panel.Transform, "Thanks", "Thank you for playing!", 52, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(820, 70), bold: true);
-        UiBuilder.Label(world, panel.Transform, "Story", "From one shelf of cards to five floors of offices:\nthe business is yours.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(820, 100));
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Thanks", "Thank you for playing!", 52, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(820, 70), bold: true), "offices.thanks");
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Story", "From one shelf of cards to five floors of offices:\nthe business is yours.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(820, 100)), "offices.story");
         var ok = UiBuilder.Button(world, panel.Transform, "Close", "Back to work", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(380, 96), null);
+        UiBuilder.Localized(ok, "offices.backToWork");
         holder.SetActive(false);
         var window = windowRect.GameObject.AddComponent<Window>(w => w.holder = holder);
         ok.OnClick.AddListener(window.Close);
@@ -123,11 +124,12 @@ public static class OfficesScene
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 440));
-        UiBuilder.Label(world, panel.Transform, "Title", "Locked", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 80), bold: true);
-        UiBuilder.Label(world, panel.Transform, "Body", "Open another office upstairs\nto unlock this.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(680, 120));
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Locked", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 80), bold: true), "offices.lockedTitle");
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Body", "Open another office upstairs\nto unlock this.", 32, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(680, 120)), "offices.lockedBody");
         var close = UiBuilder.Button(world, panel.Transform, "Close", "", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(72, 72), null, UiBuilder.GrayButton);
         UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(40, 40));
         var offices = UiBuilder.Button(world, panel.Transform, "Offices", "Offices", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null, UiBuilder.BlueButton);
+        UiBuilder.Localized(offices, "hud.offices");
         holder.SetActive(false);
         var window = windowRect.GameObject.AddComponent<LockedByOfficeWindow>(w =>
         {

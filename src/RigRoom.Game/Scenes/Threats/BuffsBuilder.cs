@@ -80,8 +80,8 @@ public static class BuffsBuilder
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize).RectTransform;
-        UiBuilder.Label(world, panel.Transform, "Title", "Buffs", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(PanelSize.X - 200, 80), bold: true);
-        UiBuilder.Label(world, panel.Transform, "Hint", "Switch one on from the panel during the day: it guards until the day ends.", 30, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(PanelSize.X - 160, 44));
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Buffs", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(PanelSize.X - 200, 80), bold: true), "buffs.title");
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Hint", "Switch one on from the panel during the day: it guards until the day ends.", 30, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(PanelSize.X - 160, 44)), "buffs.hint");
         var animator = holder.AddComponent<Animator>();
         animator.Controller = AppearController();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
@@ -108,14 +108,17 @@ public static class BuffsBuilder
         rowImage.Color = Palette.Row;
         var row = rowImage.Transform;
         UiBuilder.Icon(world, row, "Picture", art.Picture, left, new Vector2(66, 0), new Vector2(88, 88));
-        UiBuilder.Label(world, row, "Name", art.Title, 40, Palette.TextDark, left, new Vector2(400, 22), new Vector2(480, 50), bold: true, alignment: TextAnchor.MiddleLeft);
-        UiBuilder.Label(world, row, "Effect", art.Effect, 30, Palette.TextDark, left, new Vector2(400, -24), new Vector2(480, 40), alignment: TextAnchor.MiddleLeft);
+        var key = "buffs." + BuffsData.Key(item.BuffType);
+        UiBuilder.Localized(UiBuilder.Label(world, row, "Name", art.Title, 40, Palette.TextDark, left, new Vector2(400, 22), new Vector2(480, 50), bold: true, alignment: TextAnchor.MiddleLeft), key);
+        UiBuilder.Localized(UiBuilder.Label(world, row, "Effect", art.Effect, 30, Palette.TextDark, left, new Vector2(400, -24), new Vector2(480, 40), alignment: TextAnchor.MiddleLeft), key + "Effect");
         var stock = UiBuilder.Label(world, row, "Stock", "", 32, Palette.TextDark, left, new Vector2(790, 0), new Vector2(260, 50), bold: true, alignment: TextAnchor.MiddleLeft);
         stock.BestFit = true;
         stock.GameObject.AddComponent<BuffStockText>(t =>
         {
             t.text = stock;
             t.item = item;
+            t.ownedTexts = UiBuilder.Texts(world, "buffs.owned") ?? [];
+            t.lockedTexts = UiBuilder.Texts(world, "buffs.opensWith") ?? [];
         });
         UiBuilder.Label(world, row, "Pack", "×" + item.count, 40, Palette.TextDark, new Vector2(1, 0.5f), new Vector2(-325, 0), new Vector2(80, 50), bold: true);
 
@@ -142,6 +145,7 @@ public static class BuffsBuilder
         var canvas = UiBuilder.Canvas(world, "Buffs HUD", CanvasOrders.DayHud);
         var holder = UiBuilder.Fill(world, canvas.Transform, "With the panel");
         var opener = UiBuilder.Button(world, holder.Transform, "Buffs", "Buffs", new Vector2(0.5f, 0), new Vector2(-770, 86), new Vector2(280, 112), shop.Show, UiBuilder.BlueButton, icon: BuffsArt.OpenerIcon, fontSize: 44);
+        UiBuilder.Localized(opener, "hud.buffs");
         canvas.GameObject.AddComponent<StateVisibility>(v =>
         {
             v.target = opener.GameObject;

@@ -4,6 +4,7 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Office;
 using RigRoom.Game.Save;
 using RigRoom.Game.Threats;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.UI.Buffs;
 
@@ -19,6 +20,10 @@ public sealed class BuffStockText : Behaviour
     public Label? text;
     public BuffsShopItem? item;
 
+    /// <summary>"You have 1" and "Opens with office 2" in every language, the number last; English without them.</summary>
+    public List<TextAndLanguage> ownedTexts = [];
+    public List<TextAndLanguage> lockedTexts = [];
+
     public void UpdateText()
     {
         if (text is null || item is null)
@@ -27,9 +32,11 @@ public sealed class BuffStockText : Behaviour
         }
 
         var offices = RoomsManager.Instance?.UnlockedOfficesCount ?? 0;
-        text.Text = BuffsShopItemButton.IsLockedRule(item, offices)
-            ? LockedPrefix + (item.UnlockOfficeNumber + 1).ToString(CultureInfo.InvariantCulture)
-            : OwnedPrefix + (Threats.Buffs.Instance?.GetBuff(item.BuffType)?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
+        var locked = BuffsShopItemButton.IsLockedRule(item, offices);
+        var number = (locked ? item.UnlockOfficeNumber + 1 : Threats.Buffs.Instance?.GetBuff(item.BuffType)?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
+        var language = Language.Instance?.CurrentType ?? Language.Type.English;
+        var words = (locked ? lockedTexts : ownedTexts).Find(t => t.LanguageType == language)?.Text;
+        text.Text = words is null ? (locked ? LockedPrefix : OwnedPrefix) + number : StringHelper.ReplaceLastWord(words, number);
     }
 
     protected override void Start()
@@ -37,6 +44,7 @@ public sealed class BuffStockText : Behaviour
         Subscribe(Threats.Buffs.Instance, b => b.ValueChanged += OnChanged, b => b.ValueChanged -= OnChanged);
         Subscribe(RoomsManager.Instance, r => r.OfficeUnlocked += OnChanged, r => r.OfficeUnlocked -= OnChanged);
         Subscribe(Saver.Instance, s => s.SaveInfoLoaded += UpdateText, s => s.SaveInfoLoaded -= UpdateText);
+        Subscribe(Language.Instance, l => l.TypeChanged += OnChanged, l => l.TypeChanged -= OnChanged);
         UpdateText();
     }
 

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Results;
 
 namespace RigRoom.Game.UI;
@@ -22,6 +23,15 @@ public sealed class EndOfTheDay : Behaviour
         if (text is not null && Calendar.Instance.Exists())
         {
             text.Text = DayNumber.WithDay(text.Text, Calendar.Instance.Day);
+        }
+    }
+
+    protected override void Awake()
+    {
+        // A translated banner takes its words back on every change of language; the day goes in after them.
+        if (text?.GameObject.GetComponent<MultiLanguageText>() is { } localized)
+        {
+            Subscribe(localized, l => l.StateUpdated += UpdateText, l => l.StateUpdated -= UpdateText);
         }
     }
 

@@ -105,11 +105,14 @@ public static class ResultsBuilder
         banner.GameObject.AddComponent<Animator>().Controller = appear;
         var text = UiBuilder.Label(world, banner.Transform, "Text", data.String("texts.endOfDay", "End of day 1"), 66, Color.White, bold: true);
         text.RectTransform.AnchoredPosition = new Vector2(0, 12);
+        UiBuilder.Localized(text, "results.endOfDay");
 
         // The hint sits on a dark pill of its own, so it reads over whatever part of the office lies behind it.
         var hint = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Hint", Center, new Vector2(0, -100), new Vector2(680, 92)), world.Sprites.Get("ui/pill_dark"), sliced: true, raycastTarget: false);
         hint.GameObject.AddComponent<Animator>().Controller = appear;
-        UiBuilder.Label(world, hint.Transform, "Text", data.String("texts.endOfDayHint", "Tap to see the results"), 38, Color.White, bold: true).RectTransform.AnchoredPosition = new Vector2(0, 2);
+        var hintText = UiBuilder.Label(world, hint.Transform, "Text", data.String("texts.endOfDayHint", "Tap to see the results"), 38, Color.White, bold: true);
+        hintText.RectTransform.AnchoredPosition = new Vector2(0, 2);
+        UiBuilder.Localized(hintText, "results.endOfDayHint");
 
         var endOfTheDay = o.GameObject.AddComponent<EndOfTheDay>(e =>
         {
@@ -140,11 +143,14 @@ public static class ResultsBuilder
         var header = UiBuilder.Image(UiBuilder.Rect(world, window.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(820, 146)), world.Sprites.Get("ui/banner"), raycastTarget: false);
         var day = UiBuilder.Label(world, header.Transform, "Day number", data.String("texts.dayNumber", "Day 1"), 58, Color.White, bold: true);
         day.RectTransform.AnchoredPosition = new Vector2(0, 9);
+        UiBuilder.Localized(day, "results.day");
         day.GameObject.AddComponent<DayNumber>().text = day;
 
         var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, Palette.Good, Center, new Vector2(0, 304), new Vector2(800, 70), bold: true);
+        UiBuilder.Localized(win, "results.win");
         var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, Palette.Bad, Center, new Vector2(0, 322), new Vector2(800, 70), bold: true);
-        UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, Palette.TextDark, Center, new Vector2(0, -58), new Vector2(800, 40));
+        UiBuilder.Localized(lose, "results.lose");
+        UiBuilder.Localized(UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, Palette.TextDark, Center, new Vector2(0, -58), new Vector2(800, 40)), "results.loseHint");
 
         var screenStars = BuildStars(world, window.Transform, data, appear);
         var rows = BuildRows(world, window.Transform, data, appear);
@@ -243,6 +249,9 @@ public static class ResultsBuilder
         var replay = UiBuilder.Button(world, row.Transform, "Replay", data.String("texts.replay", "Replay"), Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
         var next = UiBuilder.Button(world, row.Transform, "Next day", data.String("texts.continue", "Next day"), Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
 
+        UiBuilder.Localized(replay, "results.replay");
+        UiBuilder.Localized(next, "results.nextDay");
+
         // No watch-an-advert button until the rewarded videos exist.
         var buttons = row.GameObject.AddComponent<ResultsButtons>(b =>
         {
@@ -258,7 +267,7 @@ public static class ResultsBuilder
         var holder = UiBuilder.Fill(world, canvas.Transform, "Holder");
         UiBuilder.Dimmer(world, holder.Transform, 0.6f);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, Vector2.Zero, new Vector2(860, 380));
-        UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, Palette.TextDark, bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, Palette.TextDark, bold: true), "results.gameOver");
         var gameOver = canvas.GameObject.AddComponent<GameOverUI>();
         return gameOver;
     }

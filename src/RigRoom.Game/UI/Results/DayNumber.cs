@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.UI.Results;
 
@@ -24,7 +25,16 @@ public sealed class DayNumber : Behaviour
         }
     }
 
-    protected override void Awake() => text ??= GetComponent<Label>();
+    protected override void Awake()
+    {
+        text ??= GetComponent<Label>();
+
+        // A translated label takes its words back on every change of language; the day goes in after them.
+        if (text?.GameObject.GetComponent<MultiLanguageText>() is { } localized)
+        {
+            Subscribe(localized, l => l.StateUpdated += UpdateText, l => l.StateUpdated -= UpdateText);
+        }
+    }
 
     protected override void Start()
     {

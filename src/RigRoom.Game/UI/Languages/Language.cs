@@ -34,7 +34,7 @@ public sealed class Language : Behaviour
     /// </summary>
     private static string? systemLanguageOverride;
 
-    // A scene without a saver (the start screen) keeps its language here.
+    // A scene without a saver (the start screen) keeps its language here: the save file's, else the system's.
     private readonly LanguageSaveInfo detached = new();
     private bool detachedChosen;
 
@@ -105,11 +105,17 @@ public sealed class Language : Behaviour
     /// </summary>
     public void LoadLanguage()
     {
-        var fresh = Saver.Instance is { SaveInfo: { } save } ? !save.ProfileSaveInfo.IsLoaded : !detachedChosen;
-        if (fresh)
+        if (Saver.Instance is { SaveInfo: { } save })
+        {
+            if (!save.ProfileSaveInfo.IsLoaded)
+            {
+                CurrentType = GetSystemLanguageType();
+            }
+        }
+        else if (!detachedChosen)
         {
             detachedChosen = true;
-            CurrentType = GetSystemLanguageType();
+            CurrentType = SavedLanguage() ?? GetSystemLanguageType();
         }
 
         CurrentType = CurrentType;
@@ -119,6 +125,27 @@ public sealed class Language : Behaviour
     {
         Subscribe(World.Scenes, p => p.ActiveSceneChanged += OnActiveSceneChanged, p => p.ActiveSceneChanged -= OnActiveSceneChanged);
         LoadLanguage();
+    }
+
+    /// <summary>The language of the save file, read without touching it; none when there is no file it can be read from.</summary>
+    private Type? SavedLanguage()
+    {
+        var path = Path.Combine(World.Application.DataPath, SaveFile.FolderName, SaveFile.FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var type = Save.Format.SaveInfoReader.ReadFile(path).LanguageSaveInfo?.Type;
+            return type is { } t && Enum.IsDefined(t) ? t : null;
+        }
+        catch (Exception)
+        {
+            // A file that cannot be read is the office's to report and put aside; here it only has no language.
+            return null;
+        }
     }
 
     private static string? PlatformLanguage()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
+using RigRoom.Engine.Hosting;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
@@ -118,6 +119,29 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal(Language.Type.Hindi, Language.CurrentType);
         Assert.Equal("नमस्ते", label.Text);
         Assert.Equal(FontsCollection.GenericFont, label.FontId);
+    }
+
+    [Theory]
+    [InlineData(true, Language.Type.Hindi)]
+    [InlineData(false, Language.Type.German)]
+    public void A_scene_without_a_saver_speaks_the_saved_language_or_else_the_system_one(bool saved, Language.Type expected)
+    {
+        var first = Start("de-DE");
+        if (saved)
+        {
+            Language.SetLanguageType("hin");
+            Assert.True(first.Saver.Save());
+        }
+
+        first.Host.Dispose();
+        Language.SetSystemLanguage("de-DE");
+        using var host = new HeadlessHost(new HeadlessOptions { DataPath = first.DataPath });
+        host.World.Scenes.Register(Game.Core.SceneIndex.StartScreen, "start", w => LanguagesScene.Build(w));
+        host.World.Scenes.LoadImmediately(Game.Core.SceneIndex.StartScreen);
+        host.RunFrame();
+
+        Assert.Equal(expected, Language.CurrentType);
+        Assert.Empty(host.Warnings);
     }
 
     [Theory]

@@ -60,21 +60,38 @@ public sealed class ParticleBurst : Renderer
 
     public bool IsPlaying => alive > 0;
 
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, alive);
+    /// <summary>The live particles; none in a world that skips presentation, where only their count and timing are kept.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, Math.Min(alive, particles.Length));
 
     /// <summary>Emits a fresh burst, replacing any particles still alive.</summary>
     public void Play()
     {
         var count = Math.Max(0, Count);
+        var random = World.Renderers.EffectsRandom;
+        age = 0;
+        longest = 0;
+        if (World.SkipsPresentation)
+        {
+            // Nothing draws them: the same rolls (so the effects' random source moves on as on screen) for the longest
+            // lifetime alone, and no particles kept.
+            for (var i = 0; i < count; i++)
+            {
+                _ = random.Value;
+                _ = random.Value;
+                longest = Math.Max(longest, Math.Max(1e-3f, Lerp(MinLifetime, MaxLifetime, random.Value)));
+            }
+
+            alive = count;
+            WakeUpdates();
+            return;
+        }
+
         if (particles.Length < count)
         {
             particles = new Particle[count];
         }
 
         var origin = Transform.Position;
-        var random = World.Renderers.EffectsRandom;
-        age = 0;
-        longest = 0;
         for (var i = 0; i < count; i++)
         {
             var angle = (Direction + ((random.Value - 0.5f) * SpreadAngle)) * (MathF.PI / 180f);

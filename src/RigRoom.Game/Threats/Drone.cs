@@ -78,7 +78,7 @@ public sealed class Drone : Enemy
         }
 
         videoCard = card;
-        Subscribe(card, c => c.Destroyed += OnVideoCardDestroyed, c => c.Destroyed -= OnVideoCardDestroyed);
+        Subscribe(card, (EventHandler)OnVideoCardDestroyed, static (c, h) => c.Destroyed += h, static (c, h) => c.Destroyed -= h);
         state = State.Flying;
         movementHandler?.MoveTo(target, MovementHandler.Axis.X, positionOffset);
     }

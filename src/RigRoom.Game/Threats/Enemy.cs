@@ -90,7 +90,12 @@ public abstract class Enemy : ExtendedBehaviour, IItem
     protected override void Start()
     {
         OnAnyEnemySpawned(EventArgs.Empty);
-        Subscribe(GameState.Instance, s => s.StateChangedWithArguments += OnStateChangedWithArguments, s => s.StateChangedWithArguments -= OnStateChangedWithArguments);
+        // Enemies come by the dozen: one handler, static add and remove, no closures.
+        Subscribe(
+            GameState.Instance,
+            (EventHandler<GameState.StateChangedArgs>)OnStateChangedWithArguments,
+            static (s, h) => s.StateChangedWithArguments += h,
+            static (s, h) => s.StateChangedWithArguments -= h);
         if (!IsDay)
         {
             Scare();

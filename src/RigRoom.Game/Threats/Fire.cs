@@ -3,6 +3,7 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Office;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Threats;
 
@@ -121,7 +122,7 @@ public sealed class Fire : Enemy
     {
         if (!string.IsNullOrEmpty(template))
         {
-            Instantiate(template, Transform.Position, addTemplatePosition: true);
+            EffectPool.Spawn(World, template, Transform.Position, addTemplatePosition: true);
         }
     }
 }

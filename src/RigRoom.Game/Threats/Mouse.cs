@@ -3,6 +3,7 @@ using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Threats;
 
@@ -101,7 +102,7 @@ public sealed class Mouse : Enemy
         }
 
         targetVideoCard = card;
-        Subscribe(card, c => c.Destroyed += OnVideoCardDestroyed, c => c.Destroyed -= OnVideoCardDestroyed);
+        Subscribe(card, (EventHandler)OnVideoCardDestroyed, static (c, h) => c.Destroyed += h, static (c, h) => c.Destroyed -= h);
         mouseMovementController.SetGlobalTarget(target);
     }
 
@@ -133,10 +134,7 @@ public sealed class Mouse : Enemy
         if (hasBomb)
         {
             DestroyNeighboursCards();
-            if (!string.IsNullOrEmpty(explosionPrefab))
-            {
-                Instantiate(explosionPrefab, Transform.Position);
-            }
+            EffectPool.Spawn(World, explosionPrefab, Transform.Position);
         }
 
         target.Durability = 0;

@@ -4,6 +4,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.UI.Input;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Threats;
 
@@ -200,7 +201,7 @@ public sealed class Virus : Enemy, IMouseTriggerTarget
     {
         if (!string.IsNullOrEmpty(template))
         {
-            Instantiate(template, Transform.Position, addTemplatePosition: true);
+            EffectPool.Spawn(World, template, Transform.Position, addTemplatePosition: true);
         }
     }
 }

@@ -160,6 +160,43 @@ public sealed class SkipPresentationTests
         Assert.Equal(7, shown.Sound);
     }
 
+    [Theory]
+    [InlineData(1, 0.2f, 0.2f)]
+    [InlineData(12, 0.2f, 0.35f)]
+    [InlineData(40, 0.05f, 0.9f)]
+    public void A_skipped_burst_keeps_no_particles_yet_rolls_the_effects_source_as_a_shown_one(int count, float minLife, float maxLife)
+    {
+        (int Kept, float NextRoll, int EndFrame) Run(bool skip)
+        {
+            using var host = Host(skip);
+            var burst = host.World.CreateObject("sparks").AddComponent<ParticleBurst>(p =>
+            {
+                p.Count = count;
+                p.MinLifetime = minLife;
+                p.MaxLifetime = maxLife;
+            });
+            var kept = burst.Particles.Length;
+            var next = host.World.Renderers.EffectsRandom.Value;
+            var end = 0;
+            for (var frame = 1; frame <= 100 && end == 0; frame++)
+            {
+                host.RunFrame();
+                end = burst.IsPlaying ? 0 : frame;
+            }
+
+            return (kept, next, end);
+        }
+
+        var shown = Run(skip: false);
+        var skipped = Run(skip: true);
+
+        Assert.Equal(count, shown.Kept);
+        Assert.Equal(0, skipped.Kept);
+        Assert.Equal(shown.NextRoll, skipped.NextRoll);
+        Assert.Equal(shown.EndFrame, skipped.EndFrame);
+        Assert.NotEqual(0, shown.EndFrame);
+    }
+
     [Fact]
     public void Pointer_passes_wait_for_pointer_input()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Scenes.Mining;
+using RigRoom.Game.Scenes.Threats;
 using RigRoom.Game.Tests.Fixtures;
 
 namespace RigRoom.Game.Tests.UI.Presentation;
@@ -19,9 +20,19 @@ public sealed class EffectPoolTests
         MiningArt.StoneCoinPopTemplate,
         MiningArt.SuperCoinPopTemplate,
         MiningArt.MissedCoinTemplate,
+        ThreatsArt.ExplosionTemplate,
+        ThreatsArt.FireTapTemplate,
+        ThreatsArt.FireSpreadTemplate,
+        ThreatsArt.FireSmokeTemplate,
+        VirusesArt.SpreadTemplate,
+        VirusesArt.DisappearTemplate,
+        VirusesArt.StarsTemplate,
     ];
 
-    /// <summary>Every effect the mining area spawns, from a frame (a tap) and from a fixed step (a coin that expires).</summary>
+    /// <summary>
+    /// Every effect the mining area and the threats spawn, from a frame (a tap) and from a fixed step (a coin that
+    /// expires, a virus that spreads).
+    /// </summary>
     public static TheoryData<string, bool> Effects()
     {
         var data = new TheoryData<string, bool>();

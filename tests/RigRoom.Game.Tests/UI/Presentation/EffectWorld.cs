@@ -7,6 +7,8 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes;
 using RigRoom.Game.Scenes.Mining;
+using RigRoom.Game.Scenes.Threats;
+using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Tests.UI.Presentation;
@@ -47,6 +49,8 @@ internal sealed class EffectWorld : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { DataPath = Path.Combine(Path.GetTempPath(), "rigroom-effects-" + Guid.NewGuid().ToString("N")) });
         World.SortingLayers.Configure(GameScenes.SortingLayers);
         MiningArt.RegisterTemplates(World, new CoinKinds(new Coin(), new StoneCoin(), new SuperCoin()));
+        ThreatsArt.RegisterTemplates(World, [], new Fire());
+        VirusesArt.RegisterTemplates(World, new Virus());
         Spawner = World.CreateObject("Spawner").AddComponent<WalkSpawner>();
         Card = World.CreateObject("Card").Transform;
         Card.Position = new Vector3(1.5f, -0.75f, 1);

@@ -26,7 +26,13 @@ public static class NoticesBuilder
             n.background = background;
             n.label = label;
         });
-        canvas.GameObject.AddComponent<SaveNotices>();
+        canvas.GameObject.AddComponent<SaveNotices>(n =>
+        {
+            n.saveFailedTexts = UiBuilder.Texts(world, "notices.saveFailed") ?? [];
+            n.keptAsideTexts = UiBuilder.Texts(world, "notices.keptAside") ?? [];
+            n.unreadableTexts = UiBuilder.Texts(world, "notices.unreadable") ?? [];
+            n.restoredTexts = UiBuilder.Texts(world, "notices.restored") ?? [];
+        });
         return notice;
     }
 }

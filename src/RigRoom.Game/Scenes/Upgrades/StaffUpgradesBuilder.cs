@@ -51,6 +51,7 @@ public static class StaffUpgradesBuilder
                 e.nextLevelText = next;
                 e.employeeNumberInOffice = number;
                 UpgradesBuilder.LocalizeLevels(world, e, art);
+                e.notHiredTexts = UiBuilder.Texts(world, "upgrades.notHired") ?? [];
                 e.icon = portrait;
             });
             buttons.Add(UpgradesBuilder.BuildBuyButton(world, row.Transform, art, entry));

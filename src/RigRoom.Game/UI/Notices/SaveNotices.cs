@@ -1,6 +1,7 @@
 using System.Globalization;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.UI.Notices;
 
@@ -18,6 +19,12 @@ public sealed class SaveNotices : Behaviour
     /// <summary>{0} is the restored day.</summary>
     public string restoredText = "Your save was damaged; day {0} was restored from a backup.";
 
+    /// <summary>The same in every language (the restored day at {0}); the English ones above without them.</summary>
+    public List<TextAndLanguage> saveFailedTexts = [];
+    public List<TextAndLanguage> keptAsideTexts = [];
+    public List<TextAndLanguage> unreadableTexts = [];
+    public List<TextAndLanguage> restoredTexts = [];
+
     protected override void Awake()
     {
         Subscribe(Saver.Instance, p => p.SaveFailed += OnSaveFailed, p => p.SaveFailed -= OnSaveFailed);
@@ -27,10 +34,34 @@ public sealed class SaveNotices : Behaviour
 
     private static void Tell(string text) => Notice.Instance?.Show(text);
 
-    private void OnSaveFailed(object? sender, EventArgs e) => Tell(saveFailedText);
+    /// <summary>
+    /// The text in the language the player will see: a new game's (after a save that could not be used) is the system
+    /// language the new save takes, as the language has not taken it in yet.
+    /// </summary>
+    private static string? InLanguage(List<TextAndLanguage> texts)
+    {
+        var language = Saver.Instance?.SaveInfo is { ProfileSaveInfo.IsLoaded: false }
+            ? Language.GetSystemLanguageType()
+            : Language.Instance?.CurrentType ?? Language.Type.English;
+        return texts.Find(t => t.LanguageType == language)?.Text;
+    }
 
-    private void OnLoadFailed(object? sender, SaveLoadFailedEventArgs e) => Tell(e.Result.KeptAsidePath is null ? unreadableText : keptAsideText);
+    private void OnSaveFailed(object? sender, EventArgs e) => Tell(InLanguage(saveFailedTexts) ?? saveFailedText);
 
-    private void OnBackupRestored(object? sender, SaveLoadFailedEventArgs e) =>
-        Tell(string.Format(CultureInfo.InvariantCulture, restoredText, e.Result.SaveInfo?.CalendarSaveInfo.Day));
+    private void OnLoadFailed(object? sender, SaveLoadFailedEventArgs e) =>
+        Tell(e.Result.KeptAsidePath is null ? InLanguage(unreadableTexts) ?? unreadableText : InLanguage(keptAsideTexts) ?? keptAsideText);
+
+    private void OnBackupRestored(object? sender, SaveLoadFailedEventArgs e)
+    {
+        // The day sits where each language puts it ({0}), not always last.
+        var words = InLanguage(restoredTexts) ?? restoredText;
+        try
+        {
+            Tell(string.Format(CultureInfo.InvariantCulture, words, e.Result.SaveInfo?.CalendarSaveInfo.Day));
+        }
+        catch (FormatException)
+        {
+            Tell(string.Format(CultureInfo.InvariantCulture, restoredText, e.Result.SaveInfo?.CalendarSaveInfo.Day));
+        }
+    }
 }

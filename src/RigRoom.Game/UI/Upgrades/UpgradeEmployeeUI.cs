@@ -3,6 +3,8 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Office;
 
+using RigRoom.Game.UI.Languages;
+
 namespace RigRoom.Game.UI.Upgrades;
 
 /// <summary>
@@ -13,6 +15,9 @@ namespace RigRoom.Game.UI.Upgrades;
 public sealed class UpgradeEmployeeUI : UpgradeLeveledPropertyUI
 {
     public const string NotHiredText = "Hire this employee first";
+
+    /// <summary>"Hire this employee first" in every language.</summary>
+    public List<TextAndLanguage> notHiredTexts = [];
 
     public int employeeNumberInOffice = 1;
     public Image? icon;
@@ -28,9 +33,12 @@ public sealed class UpgradeEmployeeUI : UpgradeLeveledPropertyUI
         LeveledProperty = Manager?.GetEmployeeSaveInfo(employeeNumberInOffice);
         if (LeveledProperty is null && nextLevelText is not null)
         {
-            nextLevelText.Text = NotHiredText;
+            nextLevelText.Text = UnboundText;
         }
     }
+
+    /// <summary>A desk without an employee asks for one, also after a change of language redraws the line.</summary>
+    protected override string UnboundText => InLanguage(notHiredTexts) ?? NotHiredText;
 
     /// <summary>The property and the portrait of the employee at this desk of the office being viewed.</summary>
     public void UpdateState()
@@ -49,10 +57,13 @@ public sealed class UpgradeEmployeeUI : UpgradeLeveledPropertyUI
     protected override void Awake()
     {
         Subscribe(Rooms, r => r.RoomChanged += OnRoomChanged, r => r.RoomChanged -= OnRoomChanged);
+        Subscribe(Language.Instance, l => l.TypeChanged += OnLanguageChanged, l => l.TypeChanged -= OnLanguageChanged);
         UpdateState();
     }
 
     protected override void OnEnable() => UpdateState();
+
+    private void OnLanguageChanged(object? sender, EventArgs e) => UpdateLevelIndicators();
 
     private void OnRoomChanged(object? sender, EventArgs e) => UpdateState();
 }

@@ -140,7 +140,7 @@ public abstract partial class UpgradeLeveledPropertyUI : PurchaseItem
 
         nextLevelText.Text = leveledProperty switch
         {
-            null => "",
+            null => UnboundText,
             { IsMaxLevel: true } => InLanguage(allLevelsTexts) ?? AllLevelsText,
             _ when IsLockedByOffice() => InLanguage(lockedTexts) ?? LockedText,
             { } property => Localized(DescribeLevel(property.Level + 1)),
@@ -168,7 +168,11 @@ public abstract partial class UpgradeLeveledPropertyUI : PurchaseItem
         return number.Success ? StringHelper.ReplaceLastWord(template, Numbers.Replace(lastWord, number.Value, 1)) : english;
     }
 
-    private static string? InLanguage(List<TextAndLanguage> texts)
+    /// <summary>The line while no property is bound (none by default).</summary>
+    protected virtual string UnboundText => "";
+
+    /// <summary>The text of the current language, or none.</summary>
+    protected static string? InLanguage(List<TextAndLanguage> texts)
     {
         var language = Language.Instance?.CurrentType ?? Language.Type.English;
         return texts.Find(t => t.LanguageType == language)?.Text;

@@ -63,6 +63,16 @@ public sealed class LanguageMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_desk_without_an_employee_still_asks_for_one_after_a_change_of_language()
+    {
+        MenuButton("Español").OnClick.Invoke();
+
+        var rows = office.Host.World.FindAll<Game.UI.Upgrades.UpgradeEmployeeUI>(includeInactive: true);
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Equal("Primero contrata a este empleado", r.nextLevelText!.Text));
+    }
+
+    [Fact]
     public void The_choice_is_written_with_the_next_save()
     {
         MenuButton("Italiano").OnClick.Invoke();

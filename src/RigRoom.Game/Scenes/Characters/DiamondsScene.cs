@@ -39,10 +39,11 @@ public static class DiamondsScene
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         var dimmer = UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 470));
-        UiBuilder.Label(world, panel.Transform, "Title", AwayDiamonds.Title, 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(740, 80), bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", AwayDiamonds.Title, 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(740, 80), bold: true), "windows.awayTitle");
         UiBuilder.Icon(world, panel.Transform, "Diamond", "diamonds/diamond", new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(84, 84));
         var body = UiBuilder.Label(world, panel.Transform, "Body", "", 34, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(940, 80));
         var ok = UiBuilder.Button(world, panel.Transform, "Close", "OK", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        UiBuilder.Localized(ok, "windows.ok");
 
         var animator = holder.AddComponent<Animator>();
         animator.Controller = Appear();

@@ -23,7 +23,7 @@ public static class ExceptionReportBuilder
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform, 0.6f);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Middle, Vector2.Zero, PanelSize);
-        UiBuilder.Label(world, panel.Transform, "Title", "Something went wrong", 56, Palette.Bad, new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(PanelSize.X - 80, 76), bold: true);
+        UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Something went wrong", 56, Palette.Bad, new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(PanelSize.X - 80, 76), bold: true), "windows.errorTitle");
 
         var row = UiBuilder.Image(UiBuilder.Rect(world, panel.Transform, "Report", Middle, new Vector2(0, 8), new Vector2(PanelSize.X - 80, 620)), world.Sprites.Get("ui/panel"), sliced: true, raycastTarget: false);
         row.Color = Palette.Row;
@@ -31,6 +31,7 @@ public static class ExceptionReportBuilder
         text.BestFit = true;
 
         var close = UiBuilder.Button(world, panel.Transform, "Close", "Close", new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(300, 96), null, UiBuilder.GrayButton);
+        UiBuilder.Localized(close, "windows.close");
 
         var animator = holder.AddComponent<Animator>();
         animator.Controller = AppearController();

@@ -9,7 +9,9 @@ namespace RigRoom.Engine.Core;
 /// </summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> children = [];
+    // Most objects have no children: they all read one shared empty list until their first child comes.
+    private static readonly List<Transform> NoChildren = [];
+    private List<Transform>? childList;
     private Vector3 localPos;
     private float localRot;
     private Vector3 localScl = Vector3.One;
@@ -26,6 +28,9 @@ public sealed class Transform : Component
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children.Count;
+
+    /// <summary>The children in sibling order; read only (a shared empty list while there are none).</summary>
+    internal List<Transform> children => childList ?? NoChildren;
 
     public Transform Root
     {
@@ -197,7 +202,7 @@ public sealed class Transform : Component
 
         (Parent?.children ?? World.RootTransforms).Remove(this);
         Parent = newParent;
-        (Parent?.children ?? World.RootTransforms).Add(this);
+        (Parent is null ? World.RootTransforms : Parent.childList ??= []).Add(this);
         World.HierarchyChanged(this);
 
         if (worldPositionStays)

@@ -20,28 +20,44 @@ public sealed class DiamondNotificationController : Behaviour
 
     public readonly List<EmployeesManager> employeesManagers = [];
 
+    private List<DiamondsGenerator>? spareGenerators = [];
+
     public static DiamondNotificationController? Instance => Singleton<DiamondNotificationController>.Instance;
 
     /// <summary>Whether an employee of any office has diamonds waiting (each generator brought up to now).</summary>
     public bool AnyHasDiamond()
     {
-        foreach (var manager in employeesManagers)
+        // Asked every few seconds all game long: the generators go into a list kept for it. A query can bring a
+        // generator's diamonds up and so reach back here; such a nested call takes a list of its own.
+        var found = spareGenerators ?? [];
+        spareGenerators = null;
+        try
         {
-            if (!manager.Exists())
+            foreach (var manager in employeesManagers)
             {
-                continue;
-            }
-
-            foreach (var generator in manager.GetComponentsInChildren<DiamondsGenerator>(includeInactive: true))
-            {
-                if (generator.HasDiamond)
+                if (!manager.Exists())
                 {
-                    return true;
+                    continue;
+                }
+
+                found.Clear();
+                manager.GameObject.GetComponentsInChildren(includeInactive: true, found);
+                for (var i = 0; i < found.Count; i++)
+                {
+                    if (found[i].HasDiamond)
+                    {
+                        return true;
+                    }
                 }
             }
-        }
 
-        return false;
+            return false;
+        }
+        finally
+        {
+            found.Clear();
+            spareGenerators = found;
+        }
     }
 
     public void CheckForDiamonds()

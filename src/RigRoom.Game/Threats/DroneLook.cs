@@ -50,7 +50,7 @@ public sealed class DroneLook : Behaviour
             return;
         }
 
-        Subscribe(drone, d => d.Shot += OnShot, d => d.Shot -= OnShot);
+        Subscribe(drone, (EventHandler)OnShot, static (d, h) => d.Shot += h, static (d, h) => d.Shot -= h);
     }
 
     protected override void LateUpdate()

@@ -50,6 +50,39 @@ public sealed class HierarchyTests : IDisposable
     }
 
     [Fact]
+    public void Childless_objects_share_no_children_and_each_parent_keeps_its_own_in_sibling_order()
+    {
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b");
+        var x = world.CreateObject("x", a.Transform);
+        var y = world.CreateObject("y", a.Transform);
+
+        Assert.Equal(0, b.Transform.ChildCount);
+        Assert.Equal(0, x.Transform.ChildCount);
+        Assert.Equal([x.Transform, y.Transform], Children(a.Transform));
+
+        y.Transform.SetAsFirstSibling();
+        x.Transform.SetParent(b.Transform);
+        var z = world.CreateObject("z", x.Transform);
+
+        Assert.Equal([y.Transform], Children(a.Transform));
+        Assert.Equal([x.Transform], Children(b.Transform));
+        Assert.Equal([z.Transform], Children(x.Transform));
+        Assert.Equal(0, y.Transform.ChildCount);
+        Assert.Equal(0, y.Transform.GetSiblingIndex());
+
+        // The last child gone, the parent reads empty again; other childless objects never saw any of it.
+        world.Destroy(z);
+        host.RunFrame();
+        y.Transform.SetParent(null);
+
+        Assert.Equal(0, x.Transform.ChildCount);
+        Assert.Equal(0, a.Transform.ChildCount);
+        Assert.Equal(0, z.Transform.ChildCount);
+        Assert.Null(x.Transform.Find("z"));
+    }
+
+    [Fact]
     public void Searches_walk_the_hierarchy_in_sibling_order_and_skip_inactive_objects_unless_asked()
     {
         var root = world.CreateObject("root");
@@ -89,6 +122,17 @@ public sealed class HierarchyTests : IDisposable
         Assert.Equal(1, a.Calls);
         Assert.Equal(1, b.Calls);
         Assert.Empty(host.Messages);
+    }
+
+    private static List<Transform> Children(Transform t)
+    {
+        var list = new List<Transform>();
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            list.Add(t.GetChild(i));
+        }
+
+        return list;
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual)

@@ -241,6 +241,24 @@ public sealed class DiamondsGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void The_waiting_diamonds_query_answers_as_the_generators_stand_and_allocates_nothing_when_asked_again()
+    {
+        var scene = Scene().Start();
+        scene.Flow.Host.RunSeconds(1);
+        Assert.False(scene.Notifications.AnyHasDiamond());
+
+        // The query brings the generator up to the clock itself: the diamond comes from within it.
+        scene.Wait(TimeSpan.FromMinutes(1));
+        Assert.True(scene.Notifications.AnyHasDiamond());
+        Assert.True(scene.Notifications.AnyHasDiamond());
+        Assert.Equal(0, Allocations.Fewest(() => scene.Notifications.AnyHasDiamond()));
+
+        scene.Button.OnTap();
+        Assert.False(scene.Notifications.AnyHasDiamond());
+        Assert.Equal(0, Allocations.Fewest(() => scene.Notifications.AnyHasDiamond()));
+    }
+
+    [Fact]
     public void Diamonds_collected_during_a_day_that_is_cut_short_are_still_waiting_in_the_file_and_not_in_the_wallet()
     {
         var scene = Scene().Start();

@@ -218,7 +218,7 @@ public static class MiningArt
         c.maxHP = kind.maxHP;
         c.amount = kind.amount;
         c.destroyDelay = kind.destroyDelay;
-        c.autoCollectChances = [.. kind.autoCollectChances];
+        c.autoCollectChances = kind.autoCollectChances; // read only: every copy of the kind shares the one list
         c.spriteMask = mask;
         c.tryCollectParticles = CoinTapTemplate;
         c.bannedTryCollectParticles = CoinTapWeakenedTemplate;

@@ -123,26 +123,22 @@ public static class DronesArt
         starsRenderer.GameObject.AddComponent<Animator>().Controller = stars;
         starsRenderer.GameObject.SetActive(false);
 
-        root.AddComponent<Drone>(d =>
-        {
-            d.damage = tuning.damage;
-            d.shootingDelay = tuning.shootingDelay;
-            d.positionOffset = tuning.positionOffset;
-            d.movementInfo.defaultSpeed = tuning.movementInfo.defaultSpeed;
-            d.movementInfo.sprintSpeed = tuning.movementInfo.sprintSpeed;
-            d.laser = laser;
-            d.starsObject = starsRenderer.GameObject;
-        });
-        root.AddComponent<DroneLook>(l =>
-        {
-            l.tilt = tilt.Transform;
-            l.beam = beam.Transform;
-            l.hit = hit.Transform;
-            l.laserAnimator = laserAnimator;
-            l.lensOffset = Lens * Size;
-            l.aimOffset = Layout.Offset(30, 0);
-            l.beamLength = 2;
-        });
+        var drone = root.AddComponent<Drone>();
+        drone.damage = tuning.damage;
+        drone.shootingDelay = tuning.shootingDelay;
+        drone.positionOffset = tuning.positionOffset;
+        drone.movementInfo.defaultSpeed = tuning.movementInfo.defaultSpeed;
+        drone.movementInfo.sprintSpeed = tuning.movementInfo.sprintSpeed;
+        drone.laser = laser;
+        drone.starsObject = starsRenderer.GameObject;
+        var look = root.AddComponent<DroneLook>();
+        look.tilt = tilt.Transform;
+        look.beam = beam.Transform;
+        look.hit = hit.Transform;
+        look.laserAnimator = laserAnimator;
+        look.lensOffset = Lens * Size;
+        look.aimOffset = Layout.Offset(30, 0);
+        look.beamLength = 2;
         return root;
     }
 

@@ -137,15 +137,13 @@ public static class SpidersArt
         starsRenderer.GameObject.SetActive(false);
 
         spiderObject.AddComponent<Animator>().Controller = motion;
-        spiderObject.AddComponent<Spider>(s =>
-        {
-            s.speedDown = tuning.speedDown;
-            s.speedUp = tuning.speedUp;
-            s.spreadWebDelay = tuning.spreadWebDelay;
-            s.topHeight = root.Transform.Position.Y;
-            s.goHolder = root;
-            s.starsObject = starsRenderer.GameObject;
-        });
+        var spider = spiderObject.AddComponent<Spider>();
+        spider.speedDown = tuning.speedDown;
+        spider.speedUp = tuning.speedUp;
+        spider.spreadWebDelay = tuning.spreadWebDelay;
+        spider.topHeight = root.Transform.Position.Y;
+        spider.goHolder = root;
+        spider.starsObject = starsRenderer.GameObject;
         return root;
     }
 
@@ -174,12 +172,10 @@ public static class SpidersArt
         fluff.SetActive(false);
 
         root.AddComponent<Animator>().Controller = motion;
-        var web = root.AddComponent<Web>(w =>
-        {
-            w.Damage = tuning.Damage;
-            w.minimumSwipeLength = tuning.minimumSwipeLength;
-            w.spriteRenderer = body;
-        });
+        var web = root.AddComponent<Web>();
+        web.Damage = tuning.Damage;
+        web.minimumSwipeLength = tuning.minimumSwipeLength;
+        web.spriteRenderer = body;
         root.AddComponent<MouseTrigger>().mouseTriggerTarget = web;
         return root;
     }

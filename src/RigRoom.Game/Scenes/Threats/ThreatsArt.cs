@@ -184,21 +184,17 @@ public static class ThreatsArt
         burst.SortingOrder = StarsOrder;
         crumbs.AddComponent<LoopingBurst>().interval = 0.25f;
 
-        root.AddComponent<MouseMovementController>(c =>
-        {
-            c.movementInfo = new MovementInfo { defaultSpeed = kind.Movement.defaultSpeed, sprintSpeed = kind.Movement.sprintSpeed };
-            c.waypoint = waypoint;
-        });
-        root.AddComponent<Mouse>(m =>
-        {
-            m.health = kind.Tuning.health;
-            m.destroyTargetTime = kind.Tuning.destroyTargetTime;
-            m.durabilityDelay = kind.Tuning.durabilityDelay;
-            m.hasBomb = kind.Tuning.hasBomb;
-            m.starsObject = starsRenderer.GameObject;
-            m.explosionPrefab = ExplosionTemplate;
-            m.redParticles = crumbs;
-        });
+        var movement = root.AddComponent<MouseMovementController>();
+        movement.movementInfo = new MovementInfo { defaultSpeed = kind.Movement.defaultSpeed, sprintSpeed = kind.Movement.sprintSpeed };
+        movement.waypoint = waypoint;
+        var mouse = root.AddComponent<Mouse>();
+        mouse.health = kind.Tuning.health;
+        mouse.destroyTargetTime = kind.Tuning.destroyTargetTime;
+        mouse.durabilityDelay = kind.Tuning.durabilityDelay;
+        mouse.hasBomb = kind.Tuning.hasBomb;
+        mouse.starsObject = starsRenderer.GameObject;
+        mouse.explosionPrefab = ExplosionTemplate;
+        mouse.redParticles = crumbs;
         root.AddComponent<MouseLook>().animator = animator;
         return root;
     }
@@ -210,14 +206,12 @@ public static class ThreatsArt
         var body = Sprite(world, root, "Flame", "threats/fire", GameScenes.ForegroundLayer, FireOrder);
         body.Transform.LocalPosition = Layout.Offset(0, -12);
         root.AddComponent<Animator>().Controller = flame;
-        root.AddComponent<Fire>(f =>
-        {
-            f.maxHealth = tuning.maxHealth;
-            f.spreadingDelay = tuning.spreadingDelay;
-            f.afterDestroyedPrefab = FireSmokeTemplate;
-            f.onTapParticles = FireTapTemplate;
-            f.spreadParticles = FireSpreadTemplate;
-        });
+        var fire = root.AddComponent<Fire>();
+        fire.maxHealth = tuning.maxHealth;
+        fire.spreadingDelay = tuning.spreadingDelay;
+        fire.afterDestroyedPrefab = FireSmokeTemplate;
+        fire.onTapParticles = FireTapTemplate;
+        fire.spreadParticles = FireSpreadTemplate;
         return root;
     }
 

@@ -136,23 +136,23 @@ public static class VirusesArt
         Sprite(world, root, "Body", "threats/virus", GameScenes.ForegroundLayer, VirusOrder);
         var animator = root.AddComponent<Animator>();
         animator.Controller = motion;
-        root.AddComponent<Virus>(v =>
-        {
-            v.spreadDelay = tuning.spreadDelay;
-            v.damageDelay = tuning.damageDelay;
-            v.damage = tuning.damage;
-            v.minimumSwipeLength = tuning.minimumSwipeLength;
-            v.animationOffsetDelay = tuning.animationOffsetDelay;
+        // A template is built inside the world's build, so its components wake together after it, as filled here: no
+        // closures to fill them before their Awake, which would cost every copy.
+        var virus = root.AddComponent<Virus>();
+        virus.spreadDelay = tuning.spreadDelay;
+        virus.damageDelay = tuning.damageDelay;
+        virus.damage = tuning.damage;
+        virus.minimumSwipeLength = tuning.minimumSwipeLength;
+        virus.animationOffsetDelay = tuning.animationOffsetDelay;
 
-            // On the card's face, a little nearer the camera than the card and its coin, so a swipe finds the virus first.
-            v.positionOffset = new Vector3(0, 0.05f, -0.5f);
-            v.virusPrefab = VirusesData.VirusTemplate;
-            v.animator = animator;
-            v.spreadPrefab = SpreadTemplate;
-            v.disappearPrefab = DisappearTemplate;
-            v.starsPrefab = StarsTemplate;
-        });
-        root.AddComponent<MouseTrigger>(t => t.mouseTriggerTarget = root.GetComponent<Virus>());
+        // On the card's face, a little nearer the camera than the card and its coin, so a swipe finds the virus first.
+        virus.positionOffset = new Vector3(0, 0.05f, -0.5f);
+        virus.virusPrefab = VirusesData.VirusTemplate;
+        virus.animator = animator;
+        virus.spreadPrefab = SpreadTemplate;
+        virus.disappearPrefab = DisappearTemplate;
+        virus.starsPrefab = StarsTemplate;
+        root.AddComponent<MouseTrigger>().mouseTriggerTarget = virus;
         return root;
     }
 

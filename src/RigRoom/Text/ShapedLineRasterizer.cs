@@ -70,10 +70,14 @@ public sealed class ShapedLineRasterizer : IDisposable
 
     private SKTypeface? Typeface(int face) => face >= 0 && face < typefaces.Length ? typefaces[face] : null;
 
-    /// <summary>The baseline from the box's top: the face's ascent and descent centred in the box.</summary>
+    /// <summary>
+    /// The baseline from the box's top: the Latin face's ascent and descent centred in the box, so a shaped line sits
+    /// where the glyph-by-glyph lines of the same label would (the Devanagari face's own ascent makes room for marks
+    /// high above the letters and would lift them).
+    /// </summary>
     private float Baseline(ShapedLine line, float lineHeight)
     {
-        var typeface = Typeface(ComplexTextShaper.DevanagariFace) ?? Typeface(ComplexTextShaper.LatinFace);
+        var typeface = Typeface(ComplexTextShaper.LatinFace) ?? Typeface(ComplexTextShaper.DevanagariFace);
         if (typeface is null)
         {
             return lineHeight * 0.8f;

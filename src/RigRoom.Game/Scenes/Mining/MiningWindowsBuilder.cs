@@ -51,10 +51,10 @@ public static class MiningWindowsBuilder
 
         var (purchaseWindow, panel, buy) = BuildPurchaseWindow(world, canvas.Transform, appear, newVideoCard);
         var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "windows.notEnoughTitle", "windows.notEnoughBody", "windows.ok");
-        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "pause.title", "pause.body", "pause.continue", height: 860, bodyY: 250);
+        var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "pause.title", "pause.body", "pause.continue", height: 800, bodyY: 220);
         var pausePanel = pause.holder!.Transform.Find("Panel")!;
-        VolumeTogglesBuilder.Build(world, pausePanel, new Vector2(0, 150));
-        LanguageMenuBuilder.Build(world, pausePanel, new Vector2(0, 6));
+        VolumeTogglesBuilder.Build(world, pausePanel, new Vector2(0, 130));
+        LanguageMenuBuilder.Build(world, pausePanel, new Vector2(0, -6));
         BuildSaveLocation(world, pausePanel, Path.Combine(world.Application.DataPath, Save.SaveFile.FolderName));
         manager.pauseWindow = pause;
         pauseButton.OnClick.AddListener(manager.PauseGame);
@@ -69,7 +69,7 @@ public static class MiningWindowsBuilder
     private static void BuildSaveLocation(World world, Transform panel, string folder)
     {
         const float lineHeight = 32;
-        var holder = UiBuilder.Rect(world, panel, "Save location", new Vector2(0.5f, 0.5f), new Vector2(0, -164), new Vector2(680, 4 * lineHeight));
+        var holder = UiBuilder.Rect(world, panel, "Save location", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(680, 4 * lineHeight));
         string[] lines = ["Your save is kept in", .. SaveLocationLines(folder, width: 48, most: 3)];
         for (var i = 0; i < lines.Length; i++)
         {

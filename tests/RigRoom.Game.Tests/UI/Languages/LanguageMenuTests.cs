@@ -2,6 +2,7 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.Tests.Fixtures;
+using RigRoom.Game.UI;
 using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Windows;
 
@@ -70,6 +71,22 @@ public sealed class LanguageMenuTests : IDisposable
         var rows = office.Host.World.FindAll<Game.UI.Upgrades.UpgradeEmployeeUI>(includeInactive: true);
         Assert.NotEmpty(rows);
         Assert.All(rows, r => Assert.Equal("Primero contrata a este empleado", r.nextLevelText!.Text));
+    }
+
+    [Fact]
+    public void The_end_of_day_banner_keeps_its_day_through_a_change_of_language()
+    {
+        MenuButton("Русский").OnClick.Invoke();
+        WindowsManager.Instance!.CloseAll();
+        Game.Core.Calendar.Instance!.Day = 4;
+        Game.Core.GameState.Instance!.CurrentState = Game.Core.GameState.State.Results;
+        office.Host.RunFrame();
+        var banner = office.Host.World.FindFirst<EndOfTheDay>()!.text!;
+        Assert.Equal("Конец дня 4", banner.Text);
+
+        Language.Instance!.SetLanguageType("hin");
+
+        Assert.Equal("दिन का अंत: 4", banner.Text);
     }
 
     [Fact]

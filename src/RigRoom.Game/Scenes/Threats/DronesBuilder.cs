@@ -29,30 +29,7 @@ public static class DronesBuilder
             s.testPrefab = test;
         });
 
-        var patterns = data.ReadSpawnPatterns();
-        for (var i = 0; i < sets.Count && i < patterns.Count; i++)
-        {
-            if (patterns[i].Count == 0)
-            {
-                continue;
-            }
-
-            var list = world.CreateObject("Drones", sets[i].Transform);
-            foreach (var pattern in patterns[i])
-            {
-                list.AddComponent<MobSpawn>(s =>
-                {
-                    s.prefab = pattern.Prefab;
-                    s.sequenceDelayRange = pattern.SequenceDelayRange;
-                    s.countRange = pattern.CountRange;
-                    s.singleMobSpawnDelayRange = pattern.SingleMobSpawnDelayRange;
-                });
-            }
-
-            // After its patterns: the list collects the patterns beside it when it wakes.
-            list.AddComponent<DroneSpawnsList>();
-        }
-
+        ThreatsBuilder.AddSpawnsLists<DroneSpawnsList>(world, sets, "Drones", data.ReadSpawnPatterns());
         return droneSpawner;
     }
 

@@ -43,38 +43,10 @@ public sealed class DronesData
         Point("drones.secondSpawnPoint", new Vector2(-120, 150)));
 
     /// <summary>The template of the development control's single drone.</summary>
-    public string? ReadTestPrefab()
-    {
-        var data = threats.Scene;
-        var name = data.String("drones.testPrefab", DroneTemplate);
-        if (Array.IndexOf(DroneTemplates, name) >= 0)
-        {
-            return name;
-        }
-
-        data.Warn("drones.testPrefab", $"\"{name}\"", "one of " + string.Join(", ", DroneTemplates), "no template: the control sends nothing");
-        return null;
-    }
+    public string? ReadTestPrefab() => threats.ReadKindTestPrefab("drones.testPrefab", DroneTemplate, DroneTemplates);
 
     /// <summary>Each spawn set's drone patterns, in the sets' order; empty for a set that sends none.</summary>
-    public List<List<SpawnPatternData>> ReadSpawnPatterns()
-    {
-        var result = new List<List<SpawnPatternData>>();
-        var sets = threats.Scene.Objects("spawnSets");
-        for (var i = 0; i < sets.Count; i++)
-        {
-            var patterns = new List<SpawnPatternData>();
-            var entries = sets[i].Objects("drones");
-            for (var k = 0; k < entries.Count; k++)
-            {
-                patterns.Add(threats.ReadPattern(entries[k], $"spawnSets[{i}].drones[{k}]", DroneTemplates));
-            }
-
-            result.Add(patterns);
-        }
-
-        return result;
-    }
+    public List<List<SpawnPatternData>> ReadSpawnPatterns() => threats.ReadKindPatterns("drones", DroneTemplates);
 
     private Vector2 Point(string path, Vector2 fallback)
     {

@@ -48,35 +48,15 @@ public static class SpidersBuilder
         {
             if (i < spiderPatterns.Count && spiderPatterns[i].Count > 0)
             {
-                AddList<SpiderSpawn, SpiderSpawnsList>(world, sets[i], "Spiders", spiderPatterns[i]);
+                ThreatsBuilder.AddSpawnsList<SpiderSpawn, SpiderSpawnsList>(world, sets[i], "Spiders", spiderPatterns[i]);
             }
 
             if (i < webPatterns.Count && webPatterns[i].Count > 0)
             {
-                AddList<MobSpawn, WebsSpawnsList>(world, sets[i], "Webs", webPatterns[i]);
+                ThreatsBuilder.AddSpawnsList<MobSpawn, WebsSpawnsList>(world, sets[i], "Webs", webPatterns[i]);
             }
         }
 
         return new SpidersObjects(spiders, webs);
-    }
-
-    private static void AddList<TSpawn, TList>(World world, SpawnSet set, string name, List<SpawnPatternData> patterns)
-        where TSpawn : MobSpawn, new()
-        where TList : MobSpawnsList, new()
-    {
-        var list = world.CreateObject(name, set.Transform);
-        foreach (var pattern in patterns)
-        {
-            list.AddComponent<TSpawn>(s =>
-            {
-                s.prefab = pattern.Prefab;
-                s.sequenceDelayRange = pattern.SequenceDelayRange;
-                s.countRange = pattern.CountRange;
-                s.singleMobSpawnDelayRange = pattern.SingleMobSpawnDelayRange;
-            });
-        }
-
-        // After its patterns: the list collects the patterns beside it when it wakes.
-        list.AddComponent<TList>();
     }
 }

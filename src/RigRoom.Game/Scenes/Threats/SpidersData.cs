@@ -61,46 +61,14 @@ public sealed class SpidersData
     }
 
     /// <summary>The template of the development control's single spider.</summary>
-    public string? ReadSpiderTestPrefab() => TestPrefab("spiders.testPrefab", SpiderTemplate, SpiderTemplates);
+    public string? ReadSpiderTestPrefab() => threats.ReadKindTestPrefab("spiders.testPrefab", SpiderTemplate, SpiderTemplates);
 
     /// <summary>The template of the development control's single web.</summary>
-    public string? ReadWebTestPrefab() => TestPrefab("webs.testPrefab", WebTemplate, WebTemplates);
+    public string? ReadWebTestPrefab() => threats.ReadKindTestPrefab("webs.testPrefab", WebTemplate, WebTemplates);
 
     /// <summary>Each spawn set's spider patterns, in the sets' order; empty for a set that sends none.</summary>
-    public List<List<SpawnPatternData>> ReadSpiderPatterns() => Patterns("spiders", SpiderTemplates);
+    public List<List<SpawnPatternData>> ReadSpiderPatterns() => threats.ReadKindPatterns("spiders", SpiderTemplates);
 
     /// <summary>Each spawn set's web patterns, in the sets' order; empty for a set that sends none.</summary>
-    public List<List<SpawnPatternData>> ReadWebPatterns() => Patterns("webs", WebTemplates);
-
-    private List<List<SpawnPatternData>> Patterns(string kind, string[] templates)
-    {
-        var result = new List<List<SpawnPatternData>>();
-        var sets = threats.Scene.Objects("spawnSets");
-        for (var i = 0; i < sets.Count; i++)
-        {
-            var patterns = new List<SpawnPatternData>();
-            var entries = sets[i].Objects(kind);
-            for (var k = 0; k < entries.Count; k++)
-            {
-                patterns.Add(threats.ReadPattern(entries[k], $"spawnSets[{i}].{kind}[{k}]", templates));
-            }
-
-            result.Add(patterns);
-        }
-
-        return result;
-    }
-
-    private string? TestPrefab(string path, string fallback, string[] templates)
-    {
-        var data = threats.Scene;
-        var name = data.String(path, fallback);
-        if (Array.IndexOf(templates, name) >= 0)
-        {
-            return name;
-        }
-
-        data.Warn(path, $"\"{name}\"", "one of " + string.Join(", ", templates), "no template: the control sends nothing");
-        return null;
-    }
+    public List<List<SpawnPatternData>> ReadWebPatterns() => threats.ReadKindPatterns("webs", WebTemplates);
 }

@@ -72,20 +72,7 @@ public static class ThreatsBuilder
             var set = setObject.AddComponent<SpawnSet>(s => s.probabilityDifficulty = setData.ProbabilityDifficulty);
             if (setData.Mice.Count > 0)
             {
-                var list = world.CreateObject("Mice", setObject.Transform);
-                foreach (var pattern in setData.Mice)
-                {
-                    list.AddComponent<MobSpawn>(s =>
-                    {
-                        s.prefab = pattern.Prefab;
-                        s.sequenceDelayRange = pattern.SequenceDelayRange;
-                        s.countRange = pattern.CountRange;
-                        s.singleMobSpawnDelayRange = pattern.SingleMobSpawnDelayRange;
-                    });
-                }
-
-                // After its patterns: the list collects the patterns beside it when it wakes.
-                list.AddComponent<MiceSpawnsList>();
+                AddSpawnsList<MobSpawn, MiceSpawnsList>(world, set, "Mice", setData.Mice);
             }
 
             sets.Add(set);
@@ -94,6 +81,43 @@ public static class ThreatsBuilder
         // Last: the selector collects the sets under it when it wakes.
         var selector = holder.AddComponent<SpawnSetSelector>();
         return (selector, sets);
+    }
+
+    /// <summary>
+    /// Each set's list of one kind, <typeparamref name="TList"/>, from <paramref name="patterns"/> (one entry per set,
+    /// in the sets' order); a set that sends none of the kind gets no list.
+    /// </summary>
+    internal static void AddSpawnsLists<TList>(World world, IReadOnlyList<SpawnSet> sets, string name, List<List<SpawnPatternData>> patterns)
+        where TList : MobSpawnsList, new()
+    {
+        for (var i = 0; i < sets.Count && i < patterns.Count; i++)
+        {
+            if (patterns[i].Count > 0)
+            {
+                AddSpawnsList<MobSpawn, TList>(world, sets[i], name, patterns[i]);
+            }
+        }
+    }
+
+    /// <summary>A list of <typeparamref name="TList"/> under <paramref name="set"/>, one spawn per pattern.</summary>
+    internal static void AddSpawnsList<TSpawn, TList>(World world, SpawnSet set, string name, List<SpawnPatternData> patterns)
+        where TSpawn : MobSpawn, new()
+        where TList : MobSpawnsList, new()
+    {
+        var list = world.CreateObject(name, set.Transform);
+        foreach (var pattern in patterns)
+        {
+            list.AddComponent<TSpawn>(s =>
+            {
+                s.prefab = pattern.Prefab;
+                s.sequenceDelayRange = pattern.SequenceDelayRange;
+                s.countRange = pattern.CountRange;
+                s.singleMobSpawnDelayRange = pattern.SingleMobSpawnDelayRange;
+            });
+        }
+
+        // After its patterns: the list collects the patterns beside it when it wakes.
+        list.AddComponent<TList>();
     }
 
     private static Waypoint Point(World world, GameObject parent, string name, Vector2 at)

@@ -126,6 +126,42 @@ public sealed class ThreatsData
         return sets;
     }
 
+    /// <summary>
+    /// Each spawn set's patterns for the list <paramref name="kind"/> (e.g. "drones"), in the sets' order; empty for a
+    /// set that sends none.
+    /// </summary>
+    internal List<List<SpawnPatternData>> ReadKindPatterns(string kind, string[] templates)
+    {
+        var result = new List<List<SpawnPatternData>>();
+        var sets = data.Objects("spawnSets");
+        for (var i = 0; i < sets.Count; i++)
+        {
+            var patterns = new List<SpawnPatternData>();
+            var entries = sets[i].Objects(kind);
+            for (var k = 0; k < entries.Count; k++)
+            {
+                patterns.Add(ReadPattern(entries[k], $"spawnSets[{i}].{kind}[{k}]", templates));
+            }
+
+            result.Add(patterns);
+        }
+
+        return result;
+    }
+
+    /// <summary>The template a kind's development control sends, at <paramref name="path"/>; none when it is unknown.</summary>
+    internal string? ReadKindTestPrefab(string path, string fallback, string[] templates)
+    {
+        var name = data.String(path, fallback);
+        if (Array.IndexOf(templates, name) >= 0)
+        {
+            return name;
+        }
+
+        data.Warn(path, $"\"{name}\"", "one of " + string.Join(", ", templates), "no template: the control sends nothing");
+        return null;
+    }
+
     /// <summary>One pattern of a set's list for a kind whose templates are <paramref name="templates"/>.</summary>
     internal SpawnPatternData ReadPattern(SceneData entry, string at, string[] templates)
     {

@@ -19,30 +19,7 @@ public static class VirusesBuilder
         var test = world.CreateObject("Test spawn", spawner.Transform).AddComponent<MobSpawn>(s => s.prefab = data.ReadTestPrefab());
         var virusSpawner = spawner.AddComponent<VirusSpawner>(s => s.testPrefab = test);
 
-        var patterns = data.ReadSpawnPatterns();
-        for (var i = 0; i < sets.Count && i < patterns.Count; i++)
-        {
-            if (patterns[i].Count == 0)
-            {
-                continue;
-            }
-
-            var list = world.CreateObject("Viruses", sets[i].Transform);
-            foreach (var pattern in patterns[i])
-            {
-                list.AddComponent<MobSpawn>(s =>
-                {
-                    s.prefab = pattern.Prefab;
-                    s.sequenceDelayRange = pattern.SequenceDelayRange;
-                    s.countRange = pattern.CountRange;
-                    s.singleMobSpawnDelayRange = pattern.SingleMobSpawnDelayRange;
-                });
-            }
-
-            // After its patterns: the list collects the patterns beside it when it wakes.
-            list.AddComponent<VirusSpawnsList>();
-        }
-
+        ThreatsBuilder.AddSpawnsLists<VirusSpawnsList>(world, sets, "Viruses", data.ReadSpawnPatterns());
         return virusSpawner;
     }
 }

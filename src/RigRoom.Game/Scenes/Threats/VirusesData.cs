@@ -40,36 +40,8 @@ public sealed class VirusesData
     }
 
     /// <summary>The template of the development control's single virus.</summary>
-    public string? ReadTestPrefab()
-    {
-        var data = threats.Scene;
-        var name = data.String("viruses.testPrefab", VirusTemplate);
-        if (Array.IndexOf(VirusTemplates, name) >= 0)
-        {
-            return name;
-        }
-
-        data.Warn("viruses.testPrefab", $"\"{name}\"", "one of " + string.Join(", ", VirusTemplates), "no template: the control sends nothing");
-        return null;
-    }
+    public string? ReadTestPrefab() => threats.ReadKindTestPrefab("viruses.testPrefab", VirusTemplate, VirusTemplates);
 
     /// <summary>Each spawn set's virus patterns, in the sets' order; empty for a set that sends none.</summary>
-    public List<List<SpawnPatternData>> ReadSpawnPatterns()
-    {
-        var result = new List<List<SpawnPatternData>>();
-        var sets = threats.Scene.Objects("spawnSets");
-        for (var i = 0; i < sets.Count; i++)
-        {
-            var patterns = new List<SpawnPatternData>();
-            var entries = sets[i].Objects("viruses");
-            for (var k = 0; k < entries.Count; k++)
-            {
-                patterns.Add(threats.ReadPattern(entries[k], $"spawnSets[{i}].viruses[{k}]", VirusTemplates));
-            }
-
-            result.Add(patterns);
-        }
-
-        return result;
-    }
+    public List<List<SpawnPatternData>> ReadSpawnPatterns() => threats.ReadKindPatterns("viruses", VirusTemplates);
 }

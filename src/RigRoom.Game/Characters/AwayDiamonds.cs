@@ -1,5 +1,6 @@
 using System.Globalization;
 using RigRoom.Game.Office;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.Characters;
 
@@ -39,8 +40,24 @@ public static class AwayDiamonds
         return readySince > 0 ? byOffice.Select(o => new OfficeDiamonds(o.Key, o.Value)).ToList() : [];
     }
 
-    /// <summary>"3 diamonds are waiting in Offices 1 and 2"; "1 diamond is waiting in Office 4".</summary>
-    public static string Describe(IReadOnlyList<OfficeDiamonds> waiting)
+    /// <summary>
+    /// "3 diamonds are waiting in Offices 1 and 2"; "1 diamond is waiting in Office 4"; in another language, with its
+    /// <paramref name="words"/> and its plural form of the count. Words with a broken place holder ("{2}") say it in
+    /// English rather than stop the game.
+    /// </summary>
+    public static string Describe(IReadOnlyList<OfficeDiamonds> waiting, AwayWords? words = null, Language.Type language = Language.Type.English)
+    {
+        try
+        {
+            return Describe(waiting, words ?? AwayWords.English, Plural.Of(waiting.Sum(o => o.Count), language));
+        }
+        catch (FormatException) when (words is not null && words != AwayWords.English)
+        {
+            return Describe(waiting, AwayWords.English, Plural.Of(waiting.Sum(o => o.Count), Language.Type.English));
+        }
+    }
+
+    private static string Describe(IReadOnlyList<OfficeDiamonds> waiting, AwayWords words, Plural.Form form)
     {
         var count = waiting.Sum(o => o.Count);
         var numbers = waiting.Where(o => o.OfficeNumber > 0).Select(o => o.OfficeNumber.ToString(CultureInfo.InvariantCulture)).Distinct().ToList();
@@ -48,11 +65,19 @@ public static class AwayDiamonds
         // One name for the offices keeps the line short enough for the panel with all five.
         var where = numbers.Count switch
         {
-            0 => "the offices",
-            1 => "Office " + numbers[0],
-            _ => "Offices " + string.Join(", ", numbers.Take(numbers.Count - 1)) + " and " + numbers[^1],
+            0 => words.InTheOffices,
+            1 => Format(words.InOffice, numbers[0]),
+            _ => Format(words.InOffices, string.Join(", ", numbers.Take(numbers.Count - 1)) + " " + words.And + " " + numbers[^1]),
         };
 
-        return count == 1 ? $"1 diamond is waiting in {where}" : $"{count} diamonds are waiting in {where}";
+        var sentence = form switch
+        {
+            Plural.Form.One => words.One,
+            Plural.Form.Few => words.Few,
+            _ => words.Many,
+        };
+        return Format(sentence, count.ToString(CultureInfo.InvariantCulture), where);
     }
+
+    private static string Format(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
 }

@@ -6,7 +6,9 @@ using RigRoom.Game.Core;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
 using RigRoom.Game.Scenes.Characters;
+using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.UI.Hud;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Tests.Fixtures;
@@ -37,6 +39,9 @@ internal sealed class EmployeeDiamondsScene : IDisposable
     public World World => Flow.World;
 
     public int FirstWorkTimeMinutes { get; set; } = 1;
+
+    /// <summary>Builds the language (and its fonts) too, for a test that changes it; a new save takes English.</summary>
+    public bool WithLanguage { get; set; }
 
     public int WorkTimeMinutes { get; set; } = 60;
 
@@ -105,6 +110,12 @@ internal sealed class EmployeeDiamondsScene : IDisposable
 
     private void Build(World world)
     {
+        if (WithLanguage)
+        {
+            Language.SetSystemLanguage("en-GB");
+            LanguagesScene.Build(world);
+        }
+
         var canvas = UiBuilder.Canvas(world, "Office view", CanvasOrders.OfficeView);
         var floors = UiBuilder.Fill(world, canvas.Transform, "Floors");
         var floor = UiBuilder.Fill(world, floors.Transform, "Office 1");

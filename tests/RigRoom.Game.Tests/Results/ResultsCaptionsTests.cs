@@ -1,13 +1,16 @@
 using RigRoom.Game.Core;
 using RigRoom.Game.Results;
-using RigRoom.Game.Scenes;
-using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Tests.Fixtures;
+using RigRoom.Game.UI;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Results;
 
 namespace RigRoom.Game.Tests.Results;
 
-/// <summary>Each results row says under its "count / required" what it counts, and follows its slot's counter.</summary>
+/// <summary>
+/// Each results row says under its "count / required" what it counts, and follows its slot's counter and the language;
+/// so does the game-over panel's reason.
+/// </summary>
 public sealed class ResultsCaptionsTests : IDisposable
 {
     private readonly OfficeHost office = new();
@@ -34,16 +37,35 @@ public sealed class ResultsCaptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ResultsCounter.CounterType.Coins, "coins collected")]
-    [InlineData(ResultsCounter.CounterType.Food, "meals served")]
-    [InlineData(ResultsCounter.CounterType.Enemies, "pests driven off")]
-    public void The_shipped_captions_name_what_each_kind_counts(ResultsCounter.CounterType kind, string caption)
+    [InlineData(Language.Type.Russian, "монет собрано", "обедов подано")]
+    [InlineData(Language.Type.Hindi, "सिक्के इकट्ठे", "खाना परोसा")]
+    [InlineData(Language.Type.German, "Münzen gesammelt", "Mahlzeiten serviert")]
+    public void The_captions_follow_the_language_and_a_new_counter_keeps_it(Language.Type language, string coins, string food)
     {
-        var log = new Save.ListLog();
-        var row = new ResultsDetails { coinsCaption = "", foodCaption = "", enemiesCaption = "" };
-        ResultsData.ReadCaptions(row, SceneData.Load(ResultsData.DataFile, log));
+        Language.Instance!.CurrentType = language;
+        ResultsDetailsManager.Instance!.UpdateState();
+        Assert.Equal([coins, coins, coins], Captions());
 
-        Assert.Empty(log.Messages);
-        Assert.Equal(caption, row.CaptionOf(kind));
+        FeaturesActivator.Instance!.EnableCat();
+        ResultsDetailsManager.Instance.UpdateState();
+        Assert.Equal([coins, coins, food], Captions());
+
+        Language.Instance.CurrentType = Language.Type.English;
+        ResultsDetailsManager.Instance.UpdateState();
+        Assert.Equal(["coins collected", "coins collected", "meals served"], Captions());
+    }
+
+    [Fact]
+    public void The_game_over_panel_says_its_reason_in_the_language_and_follows_a_change()
+    {
+        var gameOver = GameOverUI.Instance!;
+        office.Host.RunFrame();
+        gameOver.Enable("the office ran out of power");
+        Assert.Equal("Game over!\nReason: the office ran out of power", gameOver.Text!.Text);
+
+        Language.Instance!.CurrentType = Language.Type.French;
+        Assert.Equal("Partie terminée !\nRaison : the office ran out of power", gameOver.Text.Text);
+        Language.Instance.CurrentType = Language.Type.Russian;
+        Assert.Equal("Игра окончена!\nПричина: the office ran out of power", gameOver.Text.Text);
     }
 }

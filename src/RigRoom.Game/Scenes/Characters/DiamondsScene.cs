@@ -2,6 +2,8 @@ using System.Numerics;
 using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Characters;
+using RigRoom.Game.Scenes.Languages;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Scenes.Characters;
@@ -28,6 +30,19 @@ public static class DiamondsScene
         return new DiamondsObjects(notifications, BuildAwayWindow(world));
     }
 
+    /// <summary>The "While you were away" line's words in every language (texts.json "away.*"); English for any missing.</summary>
+    public static Dictionary<Language.Type, AwayWords> AwayWordsOf(TextsData texts)
+    {
+        foreach (var key in AwayWords.Keys.Where(k => texts.Find("away." + k) is null))
+        {
+            texts.ReportMissing("away." + key);
+        }
+
+        return Language.All.ToDictionary(t => t, t => AwayWords.From(k => texts.Text("away." + k, t)));
+    }
+
+    private static Dictionary<Language.Type, AwayWords> AwayWordsOf(World world) => AwayWordsOf(TextsData.For(world));
+
     /// <summary>
     /// A window in the look of the others (dimmer, white panel, title, body, a green button, scaling in on unscaled
     /// time); a tap anywhere on it closes it.
@@ -42,6 +57,8 @@ public static class DiamondsScene
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", AwayDiamonds.Title, 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(740, 80), bold: true), "windows.awayTitle");
         UiBuilder.Icon(world, panel.Transform, "Diamond", "diamonds/diamond", new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(84, 84));
         var body = UiBuilder.Label(world, panel.Transform, "Body", "", 34, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(940, 80));
+        body.BestFit = true;
+        var bodyTexts = body.GameObject.AddComponent<MultiLanguageText>(m => m.text = body);
         var ok = UiBuilder.Button(world, panel.Transform, "Close", "OK", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
         UiBuilder.Localized(ok, "windows.ok");
 
@@ -53,6 +70,8 @@ public static class DiamondsScene
         {
             w.holder = holder;
             w.bodyText = body;
+            w.bodyTexts = bodyTexts;
+            w.words = AwayWordsOf(world);
         });
         ok.OnClick.AddListener(window.Close);
 

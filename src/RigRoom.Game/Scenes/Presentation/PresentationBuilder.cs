@@ -51,6 +51,7 @@ public static class PresentationBuilder
         panel.GameObject.AddComponent<FPSCounter>(c => c.text = fps);
         panel.GameObject.AddComponent<RAMInfo>(r => r.text = ram);
         panel.GameObject.AddComponent<VersionText>(v => v.text = version);
+        UiBuilder.Localized(version, "development.version", world.Application.Version);
         panel.GameObject.AddComponent<DevelopmentOptionsOnly>();
         return (panel.GameObject, helper);
     }

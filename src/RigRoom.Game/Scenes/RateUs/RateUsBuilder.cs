@@ -20,7 +20,8 @@ public static class RateUsBuilder
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, Vector2.Zero, new Vector2(800, 560));
-        UiBuilder.Label(world, panel.Transform, "Title", data.Text("title", "Enjoying RigRoom?"), 56, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80), bold: true);
+        var title = UiBuilder.Label(world, panel.Transform, "Title", "Enjoying RigRoom?", 56, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80), bold: true);
+        UiBuilder.Localized(title, "rateUs.title");
 
         var stars = UiBuilder.Rect(world, panel.Transform, "Stars", Center, new Vector2(0, 70), new Vector2(5 * 96, 90));
         for (var i = 0; i < 5; i++)
@@ -28,9 +29,12 @@ public static class RateUsBuilder
             UiBuilder.Icon(world, stars.Transform, "Star " + (i + 1), "ui/star", new Vector2(0, 0.5f), new Vector2(48 + (i * 96), 0), new Vector2(84, 84));
         }
 
-        UiBuilder.Label(world, panel.Transform, "Body", data.Text("body", "A rating on the store helps the office grow.\nIt takes a moment."), 32, Palette.TextDark, Center, new Vector2(0, -40), new Vector2(720, 100));
-        var refuse = UiBuilder.Button(world, panel.Transform, "No thanks", data.Text("refuse", "No, thanks"), new Vector2(0.5f, 0), new Vector2(-170, 80), new Vector2(300, 96), null, UiBuilder.GrayButton, fontSize: 40);
-        var rate = UiBuilder.Button(world, panel.Transform, "Rate", data.Text("rate", "Rate"), new Vector2(0.5f, 0), new Vector2(170, 80), new Vector2(300, 96), null);
+        var body = UiBuilder.Label(world, panel.Transform, "Body", "A rating on the store helps the office grow.\nIt takes a moment.", 32, Palette.TextDark, Center, new Vector2(0, -40), new Vector2(720, 100));
+        UiBuilder.Localized(body, "rateUs.body");
+        var refuse = UiBuilder.Button(world, panel.Transform, "No thanks", "No, thanks", new Vector2(0.5f, 0), new Vector2(-170, 80), new Vector2(300, 96), null, UiBuilder.GrayButton, fontSize: 40);
+        var rate = UiBuilder.Button(world, panel.Transform, "Rate", "Rate", new Vector2(0.5f, 0), new Vector2(170, 80), new Vector2(300, 96), null);
+        UiBuilder.Localized(refuse, "rateUs.refuse");
+        UiBuilder.Localized(rate, "rateUs.rate");
         var close = UiBuilder.Button(world, panel.Transform, "Close", "", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(72, 72), null, UiBuilder.GrayButton);
         UiBuilder.Icon(world, close.Transform, "Close icon", "ui/icon_close", Center, new Vector2(0, 3), new Vector2(40, 40));
         holder.SetActive(false);

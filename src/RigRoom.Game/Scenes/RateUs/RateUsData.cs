@@ -22,8 +22,6 @@ public sealed class RateUsData
 
     public static RateUsData Load(ILog log) => new(SceneData.Load(DataFile, log));
 
-    public string Text(string key, string fallback) => data.String("texts." + key, fallback);
-
     public void ReadInto(RateUsWindow window, IReadOnlyCollection<string> allowedHosts)
     {
         data.Read("rateUs.firstDay", ref window.firstDay, 1, 100000);

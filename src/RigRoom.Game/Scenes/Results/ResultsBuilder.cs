@@ -52,7 +52,7 @@ public static class ResultsBuilder
 
         var appear = AppearController();
         var canvas = UiBuilder.Canvas(world, "Results interface", CanvasOrders.Results);
-        var endOfTheDay = BuildEndOfTheDay(world, canvas.Transform, data, appear);
+        var endOfTheDay = BuildEndOfTheDay(world, canvas.Transform, appear);
         var (window, rows, screenStars, buttons, replay, next) = BuildWindow(world, canvas.Transform, data, appear, flow.GameState);
         var gameOver = BuildGameOver(world);
 
@@ -95,7 +95,7 @@ public static class ResultsBuilder
         });
     }
 
-    private static EndOfTheDay BuildEndOfTheDay(World world, Transform canvas, SceneData data, AnimatorController appear)
+    private static EndOfTheDay BuildEndOfTheDay(World world, Transform canvas, AnimatorController appear)
     {
         var o = UiBuilder.Fill(world, canvas, "End of the day");
         var holder = UiBuilder.Fill(world, o.Transform, "Holder");
@@ -103,14 +103,14 @@ public static class ResultsBuilder
 
         var banner = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Banner", Center, new Vector2(0, 60), new Vector2(1040, 185)), world.Sprites.Get("ui/banner"), raycastTarget: false);
         banner.GameObject.AddComponent<Animator>().Controller = appear;
-        var text = UiBuilder.Label(world, banner.Transform, "Text", data.String("texts.endOfDay", "End of day 1"), 66, Color.White, bold: true);
+        var text = UiBuilder.Label(world, banner.Transform, "Text", "End of day 1", 66, Color.White, bold: true);
         text.RectTransform.AnchoredPosition = new Vector2(0, 12);
         UiBuilder.Localized(text, "results.endOfDay");
 
         // The hint sits on a dark pill of its own, so it reads over whatever part of the office lies behind it.
         var hint = UiBuilder.Image(UiBuilder.Rect(world, holder.Transform, "Hint", Center, new Vector2(0, -100), new Vector2(680, 92)), world.Sprites.Get("ui/pill_dark"), sliced: true, raycastTarget: false);
         hint.GameObject.AddComponent<Animator>().Controller = appear;
-        var hintText = UiBuilder.Label(world, hint.Transform, "Text", data.String("texts.endOfDayHint", "Tap to see the results"), 38, Color.White, bold: true);
+        var hintText = UiBuilder.Label(world, hint.Transform, "Text", "Tap to see the results", 38, Color.White, bold: true);
         hintText.RectTransform.AnchoredPosition = new Vector2(0, 2);
         UiBuilder.Localized(hintText, "results.endOfDayHint");
 
@@ -141,20 +141,20 @@ public static class ResultsBuilder
         window.GameObject.AddComponent<Animator>().Controller = appear;
 
         var header = UiBuilder.Image(UiBuilder.Rect(world, window.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(820, 146)), world.Sprites.Get("ui/banner"), raycastTarget: false);
-        var day = UiBuilder.Label(world, header.Transform, "Day number", data.String("texts.dayNumber", "Day 1"), 58, Color.White, bold: true);
+        var day = UiBuilder.Label(world, header.Transform, "Day number", "Day 1", 58, Color.White, bold: true);
         day.RectTransform.AnchoredPosition = new Vector2(0, 9);
         UiBuilder.Localized(day, "results.day");
         day.GameObject.AddComponent<DayNumber>().text = day;
 
-        var win = UiBuilder.Label(world, window.Transform, "Win title", data.String("texts.winTitle", "Well done!"), 62, Palette.Good, Center, new Vector2(0, 304), new Vector2(800, 70), bold: true);
+        var win = UiBuilder.Label(world, window.Transform, "Win title", "Well done!", 62, Palette.Good, Center, new Vector2(0, 304), new Vector2(800, 70), bold: true);
         UiBuilder.Localized(win, "results.win");
-        var lose = UiBuilder.Label(world, window.Transform, "Lose title", data.String("texts.looseTitle", "No stars this time"), 56, Palette.Bad, Center, new Vector2(0, 322), new Vector2(800, 70), bold: true);
+        var lose = UiBuilder.Label(world, window.Transform, "Lose title", "No stars this time", 56, Palette.Bad, Center, new Vector2(0, 322), new Vector2(800, 70), bold: true);
         UiBuilder.Localized(lose, "results.lose");
-        UiBuilder.Localized(UiBuilder.Label(world, lose.Transform, "Hint", data.String("texts.looseHint", "Play the day again to earn a star"), 30, Palette.TextDark, Center, new Vector2(0, -58), new Vector2(800, 40)), "results.loseHint");
+        UiBuilder.Localized(UiBuilder.Label(world, lose.Transform, "Hint", "Play the day again to earn a star", 30, Palette.TextDark, Center, new Vector2(0, -58), new Vector2(800, 40)), "results.loseHint");
 
         var screenStars = BuildStars(world, window.Transform, data, appear);
         var rows = BuildRows(world, window.Transform, data, appear);
-        var (buttons, replay, next) = BuildButtons(world, window.Transform, data, state);
+        var (buttons, replay, next) = BuildButtons(world, window.Transform, state);
 
         var ui = o.GameObject.AddComponent<ResultsStateUI>(r =>
         {
@@ -199,6 +199,7 @@ public static class ResultsBuilder
             var icon = UiBuilder.Icon(world, rowRect.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-320, 2), new Vector2(70, 70));
             var amount = UiBuilder.Label(world, rowRect.Transform, "Amount", "0 / 0", 44, Palette.TextDark, Center, new Vector2(-130, 14), new Vector2(280, 56), bold: true);
             var caption = UiBuilder.Label(world, rowRect.Transform, "Caption", "", 24, Palette.TextDark, Center, new Vector2(-130, -28), new Vector2(280, 30));
+            var captionTexts = UiBuilder.Localized(caption, "results.coinsCaption");
 
             var socket = UiBuilder.Image(UiBuilder.Rect(world, rowRect.Transform, "Check", Center, new Vector2(90, 2), new Vector2(68, 68)), world.Sprites.Get("ui/panel"), sliced: true);
             socket.Color = Palette.Socket;
@@ -233,7 +234,10 @@ public static class ResultsBuilder
                 d.enemiesSprite = world.Sprites.Get("threats/mouse");
                 d.reward = reward;
                 d.caption = caption;
-                ResultsData.ReadCaptions(d, data);
+                d.captionTexts = captionTexts;
+                d.coinsCaptions = UiBuilder.Texts(world, "results.coinsCaption") ?? [];
+                d.foodCaptions = UiBuilder.Texts(world, "results.foodCaption") ?? [];
+                d.enemiesCaptions = UiBuilder.Texts(world, "results.enemiesCaption") ?? [];
             });
             rowRect.GameObject.AddComponent<ShowcaseItem>();
             rowRect.GameObject.AddComponent<Animator>().Controller = appear;
@@ -243,11 +247,11 @@ public static class ResultsBuilder
         return list.GameObject.AddComponent<ResultsDetailsManager>(m => m.itemGroupShowcase = showcase);
     }
 
-    private static (ResultsButtons, Button, Button) BuildButtons(World world, Transform window, SceneData data, GameState state)
+    private static (ResultsButtons, Button, Button) BuildButtons(World world, Transform window, GameState state)
     {
         var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -336), new Vector2(760, 120));
-        var replay = UiBuilder.Button(world, row.Transform, "Replay", data.String("texts.replay", "Replay"), Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
-        var next = UiBuilder.Button(world, row.Transform, "Next day", data.String("texts.continue", "Next day"), Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
+        var replay = UiBuilder.Button(world, row.Transform, "Replay", "Replay", Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
+        var next = UiBuilder.Button(world, row.Transform, "Next day", "Next day", Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
 
         UiBuilder.Localized(replay, "results.replay");
         UiBuilder.Localized(next, "results.nextDay");
@@ -268,7 +272,7 @@ public static class ResultsBuilder
         UiBuilder.Dimmer(world, holder.Transform, 0.6f);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, Vector2.Zero, new Vector2(860, 380));
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Text", "Game over!", 52, Palette.TextDark, bold: true), "results.gameOver");
-        var gameOver = canvas.GameObject.AddComponent<GameOverUI>();
+        var gameOver = canvas.GameObject.AddComponent<GameOverUI>(g => g.reasonTexts = UiBuilder.Texts(world, "results.gameOverReason") ?? []);
         return gameOver;
     }
 

@@ -63,14 +63,6 @@ public static class ResultsData
         return slots;
     }
 
-    /// <summary>The rows' captions of what each kind of counter counts.</summary>
-    public static void ReadCaptions(ResultsDetails row, SceneData data)
-    {
-        data.Read("texts.captions.coins", ref row.coinsCaption);
-        data.Read("texts.captions.food", ref row.foodCaption);
-        data.Read("texts.captions.enemies", ref row.enemiesCaption);
-    }
-
     public static void ReadInto(ResultsCountersManager manager, SceneData data)
     {
         data.Read("foodSafeThreshold", ref manager.foodSafeThreshold, 0, 1);

@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Results;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.UI.Results;
 
@@ -21,9 +22,12 @@ public sealed class ResultsDetails : Behaviour
 
     /// <summary>What the row counts, under its count: "8 / 4" alone does not say collected against needed.</summary>
     public Label? caption;
-    public string coinsCaption = "coins collected";
-    public string foodCaption = "meals served";
-    public string enemiesCaption = "pests driven off";
+
+    /// <summary>The caption's texts in every language, given the kind's list at each update; none shows English.</summary>
+    public MultiLanguageText? captionTexts;
+    public List<TextAndLanguage> coinsCaptions = [];
+    public List<TextAndLanguage> foodCaptions = [];
+    public List<TextAndLanguage> enemiesCaptions = [];
 
     public ResultsCounter? ResultsCounter => ResultsCountersManager.Instance?.GetByIndex(resultsCounterIndex);
 
@@ -43,7 +47,7 @@ public sealed class ResultsDetails : Behaviour
             amount.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", counter.Count, counter.MaxCountWithThreshold);
         }
 
-        caption?.Text = CaptionOf(counter.Type);
+        ShowCaption(counter.Type);
         if (icon is not null)
         {
             icon.Sprite = counter.Type switch
@@ -71,10 +75,30 @@ public sealed class ResultsDetails : Behaviour
         }
     }
 
-    public string CaptionOf(ResultsCounter.CounterType type) => type switch
+    /// <summary>The caption of a counter of <paramref name="type"/> in English, for a row that has no texts.</summary>
+    public static string CaptionOf(ResultsCounter.CounterType type) => type switch
     {
-        ResultsCounter.CounterType.Food => foodCaption,
-        ResultsCounter.CounterType.Enemies => enemiesCaption,
-        _ => coinsCaption,
+        ResultsCounter.CounterType.Food => "meals served",
+        ResultsCounter.CounterType.Enemies => "pests driven off",
+        _ => "coins collected",
     };
+
+    private void ShowCaption(ResultsCounter.CounterType type)
+    {
+        var texts = type switch
+        {
+            ResultsCounter.CounterType.Food => foodCaptions,
+            ResultsCounter.CounterType.Enemies => enemiesCaptions,
+            _ => coinsCaptions,
+        };
+        if (captionTexts is null || texts.Count == 0)
+        {
+            caption?.Text = CaptionOf(type);
+            return;
+        }
+
+        captionTexts.textAndLanguageList.Clear();
+        captionTexts.textAndLanguageList.AddRange(texts);
+        captionTexts.UpdateState();
+    }
 }

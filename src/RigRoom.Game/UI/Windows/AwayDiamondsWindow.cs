@@ -3,6 +3,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Languages;
 
 namespace RigRoom.Game.UI.Windows;
 
@@ -18,6 +19,13 @@ public sealed class AwayDiamondsWindow : Window
     private static readonly ConditionalWeakTable<World, object> Looked = new();
 
     public Label? bodyText;
+
+    /// <summary>The body's texts: the line is said in every language when the window opens, so a change of language
+    /// while it is open says it again. None (a scene without texts) says it in English.</summary>
+    public MultiLanguageText? bodyTexts;
+
+    /// <summary>The line's words in each language.</summary>
+    public Dictionary<Language.Type, AwayWords> words = [];
 
     /// <summary>What the window said when it last opened.</summary>
     public IReadOnlyList<OfficeDiamonds> Shown { get; private set; } = [];
@@ -44,7 +52,12 @@ public sealed class AwayDiamondsWindow : Window
         }
 
         Shown = waiting;
-        if (bodyText is not null)
+        if (bodyTexts is not null && words.Count > 0)
+        {
+            bodyTexts.textAndLanguageList = [.. Language.All.Select(t => new TextAndLanguage(AwayDiamonds.Describe(waiting, words.GetValueOrDefault(t), t), t))];
+            bodyTexts.UpdateState();
+        }
+        else if (bodyText is not null)
         {
             bodyText.Text = AwayDiamonds.Describe(waiting);
         }

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Input;
 using RigRoom.Game.Development;
 using RigRoom.Game.Tests.Fixtures;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Tests.UI.Presentation;
@@ -29,6 +30,8 @@ public sealed class DevelopmentAidsTests
         }
 
         Assert.Equal("Ver " + world.Application.Version, overlays.GetComponent<VersionText>()!.text!.Text);
+        Language.Instance!.CurrentType = Language.Type.Ukrainian;
+        Assert.Equal("Версія " + world.Application.Version, overlays.GetComponent<VersionText>()!.text!.Text);
         Assert.Equal($"RAM: {world.Application.SystemMemorySize}\nVRAM: {world.Application.GraphicsMemorySize}", overlays.GetComponent<RAMInfo>()!.text!.Text);
         var shot = Assert.Single(shots);
         var name = Path.GetFileName(shot);

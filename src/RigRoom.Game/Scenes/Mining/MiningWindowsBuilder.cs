@@ -194,6 +194,7 @@ public static class MiningWindowsBuilder
         var purchase = buyButton.GameObject.AddComponent<PurchaseButton>(b =>
         {
             b.purchaseItem = item;
+            b.maxedTexts = UiBuilder.Texts(world, "purchase.maxed") ?? [];
             b.image = buyButton.GetComponent<Image>();
             b.buyWithCoinsSprite = world.Sprites.Get(UiBuilder.GreenButton);
             b.buyWithDiamondsSprite = world.Sprites.Get(UiBuilder.BlueButton);

@@ -144,6 +144,7 @@ public sealed class EmployeesBuilder
         return hire.GameObject.AddComponent<HireEmployeeButton>(b =>
         {
             b.rooms = rooms;
+            b.maxedTexts = UiBuilder.Texts(world, "purchase.maxed") ?? [];
             b.holder = holder.GameObject;
             b.icon = portrait;
             b.serializedButton = buy;

@@ -122,6 +122,7 @@ public static class OfficesHudBuilder
         buy.GameObject.AddComponent<UnlockOfficeButton>(b =>
         {
             b.purchaseItem = rooms;
+            b.maxedTexts = UiBuilder.Texts(world, "purchase.maxed") ?? [];
             b.image = buy.GetComponent<Image>();
             b.buyWithCoinsSprite = world.Sprites.Get(UiBuilder.GreenButton);
             b.buyWithDiamondsSprite = world.Sprites.Get(UiBuilder.BlueButton);

@@ -128,6 +128,7 @@ public static class BuffsBuilder
         return button.GameObject.AddComponent<BuffsShopItemButton>(b =>
         {
             b.purchaseItem = item;
+            b.maxedTexts = UiBuilder.Texts(world, "purchase.maxed") ?? [];
             b.image = button.GetComponent<Image>();
             b.buyWithCoinsSprite = world.Sprites.Get(UiBuilder.GreenButton);
             b.buyWithDiamondsSprite = world.Sprites.Get(UiBuilder.BlueButton);

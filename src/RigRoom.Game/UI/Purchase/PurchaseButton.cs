@@ -4,6 +4,7 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Save;
+using RigRoom.Game.UI.Languages;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.UI.Purchase;
@@ -17,6 +18,9 @@ namespace RigRoom.Game.UI.Purchase;
 public class PurchaseButton : Behaviour
 {
     public const string MaxedText = "MAXED";
+
+    /// <summary>"MAXED" in every language; the English word where the scene gives none for the language.</summary>
+    public List<TextAndLanguage> maxedTexts = [];
 
     public Sprite? buyWithCoinsSprite;
     public Sprite? buyWithDiamondsSprite;
@@ -106,6 +110,11 @@ public class PurchaseButton : Behaviour
                 p.DiamondsChanged -= OnWalletChanged;
             });
         Subscribe(purchaseItem, i => i.PriceUpdated += UpdateState, i => i.PriceUpdated -= UpdateState);
+        if (maxedTexts.Count > 0)
+        {
+            Subscribe(Language.Instance, l => l.TypeChanged += OnLanguageChanged, l => l.TypeChanged -= OnLanguageChanged);
+        }
+
         UpdateState();
     }
 
@@ -128,8 +137,16 @@ public class PurchaseButton : Behaviour
             return;
         }
 
-        priceText.Text = purchaseItem?.Price is { } price ? price.Value.ToString(CultureInfo.InvariantCulture) : MaxedText;
+        priceText.Text = purchaseItem?.Price is { } price ? price.Value.ToString(CultureInfo.InvariantCulture) : Maxed();
     }
+
+    private string Maxed()
+    {
+        var language = Language.Instance?.CurrentType ?? Language.Type.English;
+        return maxedTexts.Find(t => t.LanguageType == language)?.Text ?? MaxedText;
+    }
+
+    private void OnLanguageChanged(object? sender, EventArgs e) => UpdateState();
 
     private void UpdateColor()
     {

@@ -37,7 +37,7 @@ public sealed class ResultsCaptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.Type.Russian, "монет собрано", "обедов подано")]
+    [InlineData(Language.Type.Russian, "собрано монет", "подано обедов")]
     [InlineData(Language.Type.Hindi, "सिक्के इकट्ठे", "खाना परोसा")]
     [InlineData(Language.Type.German, "Münzen gesammelt", "Mahlzeiten serviert")]
     public void The_captions_follow_the_language_and_a_new_counter_keeps_it(Language.Type language, string coins, string food)

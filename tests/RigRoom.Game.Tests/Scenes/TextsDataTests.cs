@@ -16,7 +16,7 @@ public sealed class TextsDataTests
     private static readonly HashSet<string> Names = ["RigRoom"];
 
     /// <summary>Labels whose last word the game replaces (a number, dots): it stays last in every language.</summary>
-    private static readonly string[] LastWordLabels = ["hud.office", "start.loading", "upgrades.employee", "results.endOfDay", "results.day", "buffs.owned", "buffs.opensWith"];
+    private static readonly string[] LastWordLabels = ["hud.office", "start.loading", "upgrades.employee", "results.endOfDay", "results.day", "buffs.owned", "buffs.opensWith", "development.version"];
 
     private readonly ListLog log = new();
 

@@ -39,7 +39,7 @@ public static class DronesArt
         var hover = HoverController();
         var rotor = RotorController();
         var laser = LaserController();
-        var stars = StarsController();
+        var stars = ThreatsArt.RockingStars();
         world.Templates.Register(DronesData.DroneTemplate, w => BuildDrone(w, tuning, hover, rotor, laser, stars));
     }
 
@@ -75,19 +75,6 @@ public static class DronesArt
         shoot.AddTransition("Aim").AfterExitTime();
         var any = controller.AddAnyStateTransition("Shoot").When(DroneLook.ShootTrigger);
         any.CanTransitionToSelf = true;
-        return controller;
-    }
-
-    /// <summary>Sent off: the stars pop in over the drone and rock.</summary>
-    private static AnimatorController StarsController()
-    {
-        var controller = new AnimatorController();
-        var appear = controller.AddState("Appear", new AnimationClip("Appear")
-            .Scale("", Interpolation.Smooth, (0f, new Vector3(0.6f)), (0.1f, new Vector3(1.1f)), (0.15f, Vector3.One)));
-        appear.AddTransition("Rock").AfterExitTime();
-        controller.AddState("Rock", new AnimationClip("Rock")
-            .Rotation("", (0f, -8f), (0.3f, 8f), (0.6f, -8f))
-            .Looping());
         return controller;
     }
 

@@ -34,7 +34,7 @@ public static class SpidersArt
     public static void RegisterTemplates(World world, SpiderPlaces places, Spider spiderTuning, Web webTuning)
     {
         var spider = SpiderController();
-        var stars = StarsController();
+        var stars = ThreatsArt.RockingStars();
         world.Templates.Register(SpidersData.SpiderTemplate, w => BuildSpider(w, places, spiderTuning, spider, stars));
 
         var web = WebController("Body");
@@ -64,19 +64,6 @@ public static class SpidersArt
         controller.DefaultState = hang;
         hang.AddTransition("Danger").When(Spider.IsDangerousParameter);
         danger.AddTransition("Hang").WhenNot(Spider.IsDangerousParameter);
-        return controller;
-    }
-
-    /// <summary>Tapped: the stars pop in over the head and circle it.</summary>
-    private static AnimatorController StarsController()
-    {
-        var controller = new AnimatorController();
-        var appear = controller.AddState("Appear", new AnimationClip("Appear")
-            .Scale("", Interpolation.Smooth, (0f, new Vector3(0.6f)), (0.1f, new Vector3(1.1f)), (0.15f, Vector3.One)));
-        appear.AddTransition("Circle").AfterExitTime();
-        controller.AddState("Circle", new AnimationClip("Circle")
-            .Rotation("", (0f, -8f), (0.3f, 8f), (0.6f, -8f))
-            .Looping());
         return controller;
     }
 

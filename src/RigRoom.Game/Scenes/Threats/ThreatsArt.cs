@@ -120,6 +120,19 @@ public static class ThreatsArt
         return controller;
     }
 
+    /// <summary>Stars over an enemy sent off (a spider, a drone): they pop in and rock from side to side.</summary>
+    internal static AnimatorController RockingStars()
+    {
+        var controller = new AnimatorController();
+        var appear = controller.AddState("Appear", new AnimationClip("Appear")
+            .Scale("", Interpolation.Smooth, (0f, new Vector3(0.6f)), (0.1f, new Vector3(1.1f)), (0.15f, Vector3.One)));
+        appear.AddTransition("Circle").AfterExitTime();
+        controller.AddState("Circle", new AnimationClip("Circle")
+            .Rotation("", (0f, -8f), (0.3f, 8f), (0.6f, -8f))
+            .Looping());
+        return controller;
+    }
+
     /// <summary>Beaten: the stars pop in over the head and circle it.</summary>
     private static AnimatorController StarsController()
     {

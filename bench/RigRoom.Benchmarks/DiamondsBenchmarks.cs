@@ -27,7 +27,7 @@ public class DiamondsBenchmarks
     {
         host = new HeadlessHost(new HeadlessOptions { AdvanceWallClock = false });
         var world = host.World;
-        GameScenes.Register(world);
+        GameScenes.Register(world, new LaunchOptions { UseTutorial = false });
         var canvas = UiBuilder.Canvas(world, "Office view", CanvasOrders.OfficeView);
         var prices = new List<Price> { new(PriceType.Diamonds, 10), new(PriceType.Diamonds, 25) };
         var generators = new List<(Employee, DiamondsGenerator, EmployeeSaveInfo)>();

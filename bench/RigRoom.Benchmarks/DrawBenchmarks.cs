@@ -167,7 +167,7 @@ public class DrawBenchmarks
             DataPath = Path.Combine(Path.GetTempPath(), "rigroom-bench-" + Guid.NewGuid().ToString("N")),
             AdvanceWallClock = false,
         });
-        Game.Scenes.GameScenes.Register(host.World);
+        Game.Scenes.GameScenes.Register(host.World, new Game.Core.LaunchOptions { UseTutorial = false });
         host.World.Scenes.LoadImmediately(Game.Core.SceneIndex.Office);
         host.RunFrame();
         Game.Core.GameState.Instance!.SetGameState();

@@ -123,7 +123,7 @@ public class MiningBenchmarks
 
         beforeBuild?.Invoke(host);
 
-        GameScenes.Register(host.World);
+        GameScenes.Register(host.World, new LaunchOptions { UseTutorial = false });
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();
         foreach (var card in host.World.FindAll<VideoCard>(includeInactive: true))

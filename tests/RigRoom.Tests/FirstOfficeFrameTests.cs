@@ -24,7 +24,7 @@ public class FirstOfficeFrameTests
     public void The_first_drawn_frame_of_the_office_shows_no_window(string arrival)
     {
         using var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        GameScenes.Register(host.World, new LaunchOptions { UseTutorial = false });
         Arrive(host, arrival);
 
         var first = Drawn(host.World);

@@ -20,7 +20,7 @@ public class SaveLocationTests
         using var temp = new TempFolder();
         var dataFolder = Path.Combine(temp.Path, below);
         using var host = new HeadlessHost(new HeadlessOptions { DataPath = dataFolder });
-        GameScenes.Register(host.World);
+        GameScenes.Register(host.World, new LaunchOptions { UseTutorial = false });
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();
 

@@ -18,7 +18,7 @@ public class StartScreenFlowTests
     public void Pressing_Play_shows_Loading_then_builds_the_office(int width, int height)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
-        GameScenes.Register(host.World);
+        GameScenes.Register(host.World, new LaunchOptions { UseTutorial = false });
         host.World.Scenes.LoadImmediately(SceneIndex.StartScreen);
         host.RunFrames(2);
 

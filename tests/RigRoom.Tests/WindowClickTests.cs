@@ -32,7 +32,7 @@ public class WindowClickTests
     private static (int X, int Y) PlayButtonInWindow(int width, int height)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
-        GameScenes.Register(host.World);
+        GameScenes.Register(host.World, new LaunchOptions { UseTutorial = false });
         host.World.Scenes.LoadImmediately(SceneIndex.StartScreen);
         host.RunFrames(2);
         var centre = host.World.FindFirst<Button>()!.GetComponent<RectTransform>()!.ScreenPosition;

@@ -8,4 +8,7 @@ public sealed class LaunchOptions
 
     /// <summary>Throw the test fault as the office starts (--crash-at-load), to see the fault report and the log at work.</summary>
     public bool CrashAtLoad { get; init; }
+
+    /// <summary>The one-time hints (off with --no-tutorial; tests and benchmarks that are not about them switch them off).</summary>
+    public bool UseTutorial { get; init; } = true;
 }

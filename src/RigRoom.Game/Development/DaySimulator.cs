@@ -36,6 +36,9 @@ public sealed record SimulationOptions
     /// only then; none: it follows the frames played, about a minute and a half of real time a day.
     /// </summary>
     public double? WallClockStep { get; init; }
+
+    /// <summary>The one-time hints: the bot reads each message and does what it asks.</summary>
+    public bool UseTutorial { get; init; } = true;
 }
 
 /// <summary>
@@ -89,8 +92,11 @@ public sealed record DayReport(
     /// <summary>The diamonds taken from the employees' badges since the last report.</summary>
     public int DiamondsCollected { get; init; }
 
+    /// <summary>The hints whose message showed that day, in order.</summary>
+    public IReadOnlyList<string> HintsShown { get; init; } = [];
+
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -144,7 +150,7 @@ public sealed class DaySimulator
         });
         var diamondsCollected = 0;
         Characters.DiamondsGenerator.AnyDiamondsCollected += (_, e) => diamondsCollected += e.Count;
-        GameScenes.Register(host.World);
+        GameScenes.Register(host.World, new LaunchOptions { UseTutorial = options.UseTutorial });
         host.World.Scenes.LoadImmediately(SceneIndex.Office);
         host.RunFrame();
         if (options.Season is { } season)
@@ -153,6 +159,7 @@ public sealed class DaySimulator
         }
 
         var bot = options.Bot == "greedy" ? new GreedyBot(host, options.Seed, options.TapEnemies) : null;
+        var tutor = new TutorialBot(host, options.Seed);
         Profile? followed = null;
         Saver? watched = null;
         for (var finished = 0; finished < options.Days;)
@@ -172,7 +179,7 @@ public sealed class DaySimulator
 
             figures.Follow(host.World);
             var day = Core.Calendar.Instance?.Day ?? 1;
-            var outcome = RunDay(host, bot);
+            var outcome = RunDay(host, bot, tutor);
             if (saveFailure is { } failed)
             {
                 return Stop($"Stopped on day {day}: {failed}", log);
@@ -180,10 +187,11 @@ public sealed class DaySimulator
 
             if (outcome is not { } ended)
             {
-                return Stop($"Day {day} did not finish within {MaxFramesPerDay} frames.", log);
+                var hint = Tutorial.Abstract.TutorialQueue.Instance?.Showing is { } showing ? $" (the {showing.GetType().Name} hint is showing: {showing.Phase})" : "";
+                return Stop($"Day {day} did not finish within {MaxFramesPerDay} frames{hint}.", log);
             }
 
-            report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed, DiamondsCollected = diamondsCollected });
+            report(Report(day) with { Stars = ended.Stars, Replayed = ended.Replayed, DiamondsCollected = diamondsCollected, HintsShown = tutor.TakeShown() });
             collectedToday = 0;
             diamondsCollected = 0;
             if (options.WallClockStep is { } step)
@@ -270,7 +278,7 @@ public sealed class DaySimulator
     /// From the buy phase through the day and its results to the next buy phase, or to the same day's buy phase again
     /// when it earned no star and was replayed; none when the day hung or as soon as a save failed.
     /// </summary>
-    private (int Stars, bool Replayed)? RunDay(HeadlessHost host, GreedyBot? bot)
+    private (int Stars, bool Replayed)? RunDay(HeadlessHost host, GreedyBot? bot, TutorialBot tutor)
     {
         var startDay = Core.Calendar.Instance?.Day ?? 1;
         var dayState = GameState.Instance;
@@ -300,6 +308,12 @@ public sealed class DaySimulator
             if (wasPlaying && state.CurrentState == GameState.State.Buy && (Core.Calendar.Instance?.Day ?? startDay + 1) != startDay)
             {
                 return (stars, false);
+            }
+
+            // A hint stops the game until it is read and done: whoever plays deals with it first.
+            if (tutor.Act())
+            {
+                continue;
             }
 
             if (bot is not null && bot.Act())

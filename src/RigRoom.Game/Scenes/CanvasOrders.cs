@@ -14,6 +14,8 @@ public static class CanvasOrders
     public const int WalletHud = 15;
     public const int OfficesHud = 16;
     public const int Notices = 20;
+    /// <summary>The hints' dimmed overlay: over the office and its bars, under every window (the pause window opens over it).</summary>
+    public const int TutorialFocus = 26;
     public const int Results = 28;
     public const int UpgradesWindow = 29;
 

@@ -15,6 +15,7 @@ using RigRoom.Game.Scenes.RateUs;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.Scenes.Threats;
+using RigRoom.Game.Scenes.Tutorial;
 using RigRoom.Game.Scenes.Upgrades;
 
 namespace RigRoom.Game.Scenes;
@@ -49,7 +50,7 @@ public static class OfficeScene
         features.catBowl = eaters.Bowl.GameObject;
         var offices = OfficesScene.Build(world, features, eaters.PersonFood, eaters.TimerVariants);
         DiamondsScene.Build(world, offices.Rooms.officesHolder ?? offices.Rooms.GameObject);
-        DayHudBuilder.Build(world, flow.GameState);
+        var dayHud = DayHudBuilder.Build(world, flow.GameState);
         UpgradesScene.Build(world, cat.Cat, energy.Controller);
         BuffsScene.Build(world);
         NoticesBuilder.Build(world);
@@ -58,6 +59,7 @@ public static class OfficeScene
         results.Counters.bowl = eaters.Bowl;
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
         RateUsBuilder.Build(world);
+        TutorialBuilder.Build(world, new TutorialTargets(dayHud.Transform.Find("Start day"), eaters.LeoCloud, offices.Hud.OfficesButton.Transform, cat.Cat.Transform));
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);
         PresentationBuilder.Build(world, options, flow.DevelopmentSettings);

@@ -12,7 +12,7 @@ namespace RigRoom.Game.Threats;
 /// by the player's taps (a mouse may take several), by the cat, by running out of cards, or by the end of the day.
 /// A bomb mouse takes the four neighbouring cards with its own. Scared, it runs home the way it came.
 /// </summary>
-public sealed class Mouse : Enemy
+public sealed class Mouse : Enemy, IActionableItem
 {
     public const string DestroyTargetMethod = nameof(DestroyTarget);
 
@@ -27,6 +27,10 @@ public sealed class Mouse : Enemy
     private MouseMovementController? mouseMovementController;
     private VideoCard? targetVideoCard;
     private bool isDestroyingTarget;
+
+    /// <summary>Not while the cat runs at it or fights it: the cat deals with it then.</summary>
+    public Actionability Actionability =>
+        Cat.Instance is { } cat && cat.Exists() && cat.HuntedMouse == this ? Actionability.Later : Actionability.Now;
 
     public bool IsDestroyingTarget
     {

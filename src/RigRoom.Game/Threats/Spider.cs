@@ -13,7 +13,7 @@ namespace RigRoom.Game.Threats;
 /// spider buff) sends it up faster, the tap with stars. It moves the holder of spider and thread, which is destroyed at
 /// the top.
 /// </summary>
-public sealed class Spider : Enemy
+public sealed class Spider : Enemy, IActionableItem
 {
     public const string SpreadWebMethod = nameof(SpreadWeb);
     public const string IsDangerousParameter = "IsDangerous";
@@ -44,6 +44,14 @@ public sealed class Spider : Enemy
     private bool startedSpreadingWeb;
 
     public State CurrentState => state;
+
+    /// <summary>A tap counts only while it hangs over its shelf; on its way back up it is past dealing with.</summary>
+    public Actionability Actionability => state switch
+    {
+        State.MoveDown => Actionability.Later,
+        State.Wait => Actionability.Now,
+        _ => Actionability.Never,
+    };
 
     public float Speed => speed;
 

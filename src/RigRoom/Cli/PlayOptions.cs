@@ -23,6 +23,9 @@ public sealed record PlayOptions
     /// <summary>Throw the test fault as the office starts (--crash-at-load, a development aid).</summary>
     public bool CrashAtLoad { get; init; }
 
+    /// <summary>The one-time hints; off with --no-tutorial.</summary>
+    public bool UseTutorial { get; init; } = true;
+
     /// <summary>A sound to play on the first frame (checks the audio output end to end).</summary>
     public string? PlaySound { get; init; }
 

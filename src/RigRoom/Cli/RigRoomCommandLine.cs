@@ -78,6 +78,11 @@ public static class RigRoomCommandLine
             Hidden = true,
         };
 
+        var noTutorial = new Option<bool>("--no-tutorial")
+        {
+            Description = "Play without the one-time hints",
+        };
+
         var crashAtLoad = new Option<bool>("--crash-at-load")
         {
             Description = "Throw a test fault (\"Test!!\") as the office starts, to check the fault report",
@@ -120,6 +125,7 @@ public static class RigRoomCommandLine
         root.Options.Add(autoplay);
         root.Options.Add(tap);
         root.Options.Add(crashAtLoad);
+        root.Options.Add(noTutorial);
         root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
@@ -145,6 +151,7 @@ public static class RigRoomCommandLine
                 Autoplay = parse.GetValue(autoplay),
                 Taps = parse.GetValue(tap) ?? [],
                 CrashAtLoad = parse.GetValue(crashAtLoad),
+                UseTutorial = !parse.GetValue(noTutorial),
             };
             return play(options);
         });

@@ -37,6 +37,7 @@ public static class SimulateCommand
                 result.AddError("--wall-clock-step must be 0 or more seconds.");
             }
         });
+        var noTutorial = new Option<bool>("--no-tutorial") { Description = "Play without the one-time hints" };
         bot.AcceptOnlyFromAmong(DaySimulator.Bots);
         season.AcceptOnlyFromAmong("autumn", "winter", "spring", "summer");
         RigRoomCommandLine.RequireFolder(dataDir);
@@ -55,6 +56,7 @@ public static class SimulateCommand
         command.Options.Add(bot);
         command.Options.Add(season);
         command.Options.Add(wallClockStep);
+        command.Options.Add(noTutorial);
         command.Options.Add(verbose);
         command.SetAction(parse =>
         {
@@ -68,6 +70,7 @@ public static class SimulateCommand
                 Bot = parse.GetValue(bot) ?? "greedy",
                 Season = parse.GetValue(season) is { } name ? Enum.Parse<SeasonController.Season>(name, ignoreCase: true) : null,
                 WallClockStep = parse.GetValue(wallClockStep),
+                UseTutorial = !parse.GetValue(noTutorial),
             });
             if (!DataFolderLock.TryAcquire(simulator.DataFolder, "simulate", out var folderLock, out var problem))
             {

@@ -140,7 +140,7 @@ public sealed class CatAngerTests : IDisposable
         var folder = Path.Combine(Path.GetTempPath(), "rigroom-cat-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new HeadlessOptions { DataPath = folder, SkipPresentation = skipPresentation }))
         {
-            GameScenes.Register(host.World, new LaunchOptions());
+            GameScenes.Register(host.World, new LaunchOptions { UseTutorial = false });
             host.World.Scenes.LoadImmediately(SceneIndex.Office);
             host.RunFrames(3);
             var features = FeaturesActivator.Instance!;

@@ -9,10 +9,10 @@ internal sealed class OfficeHost : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "rigroom-office-" + Guid.NewGuid().ToString("N"));
 
-    public OfficeHost(bool developmentMode = false, bool crashAtLoad = false)
+    public OfficeHost(bool developmentMode = false, bool crashAtLoad = false, bool tutorial = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
-        GameScenes.Register(Host.World, new LaunchOptions { IsDevelopmentMode = developmentMode, CrashAtLoad = crashAtLoad });
+        GameScenes.Register(Host.World, new LaunchOptions { IsDevelopmentMode = developmentMode, CrashAtLoad = crashAtLoad, UseTutorial = tutorial });
         Host.World.Scenes.LoadImmediately(SceneIndex.Office);
         Host.RunFrame();
     }

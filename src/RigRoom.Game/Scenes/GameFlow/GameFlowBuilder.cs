@@ -61,6 +61,7 @@ public static class GameFlowBuilder
 
         var settings = Add<DevelopmentSettings>(world, root, "Development settings");
         settings.IsDevelopmentMode = options.IsDevelopmentMode;
+        settings.useTutorial = options.UseTutorial;
         Add<Logger>(world, root, "Logger");
 
         var profile = Add<Profile>(world, root, "Profile");

@@ -21,10 +21,8 @@ public sealed class ExceptionUI : Window
 
     public Label? text;
 
-    private bool pausedGame;
-
-    /// <summary>Whether the open report is the one that stopped the game (and so resumes it on closing).</summary>
-    public bool PausedGame => pausedGame;
+    /// <summary>Whether the open report holds the game's pause (it lets go of it on closing).</summary>
+    public bool PausedGame => Core.Game.Instance is { } game && game.IsHeldBy(this);
 
     /// <summary>The report's text: the message, a line break, the stack trace, each line cut to fit the panel.</summary>
     public static string Format(string message, string stackTrace)
@@ -56,21 +54,16 @@ public sealed class ExceptionUI : Window
             Show();
         }
 
-        if (Core.Game.Instance is { } game && !game.IsPaused)
+        if (Core.Game.Instance is { } game)
         {
-            game.Pause();
-            pausedGame = true;
+            game.Pause(this);
         }
     }
 
     public override void Close()
     {
         base.Close();
-        if (pausedGame)
-        {
-            pausedGame = false;
-            Core.Game.Instance?.UnPause();
-        }
+        Core.Game.Instance?.UnPause(this);
     }
 
     protected override void Awake() =>

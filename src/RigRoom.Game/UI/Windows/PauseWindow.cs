@@ -3,7 +3,10 @@ using RigRoom.Game.Core;
 
 namespace RigRoom.Game.UI.Windows;
 
-/// <summary>The one window that stops the game while it is open. Sending the application away during a day opens it.</summary>
+/// <summary>
+/// The one window that stops the game while it is open; over a game already stopped (a hint, the fault report) it stays
+/// shut. Sending the application away during a day opens it.
+/// </summary>
 public sealed class PauseWindow : Window
 {
     public override void Show()
@@ -14,13 +17,13 @@ public sealed class PauseWindow : Window
         }
 
         base.Show();
-        Core.Game.Instance.Pause();
+        Core.Game.Instance.Pause(this);
     }
 
     public override void Close()
     {
         base.Close();
-        Core.Game.Instance?.UnPause();
+        Core.Game.Instance?.UnPause(this);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -59,7 +59,7 @@ public sealed class ExceptionUITests
         Crash(office);
         Crash(office);
         Assert.True(report.IsOpen);
-        Assert.Equal(!pausedBefore, report.PausedGame);
+        Assert.True(report.PausedGame);
 
         WindowsManager.Instance!.ProcessEscapeKey();
 

@@ -1,0 +1,168 @@
+using RigRoom.Engine.Core;
+using RigRoom.Game.Mining;
+
+namespace RigRoom.Game.Tutorial.Abstract;
+
+/// <summary>
+/// A hint about the first thing a generator makes after the hint started (a coin, a pest, a warning): it fires when
+/// the generator makes something, points at that thing and ends when the thing is collected.
+/// <para>
+/// An empty report (a spawner that found no place) is no thing: the hint stays armed for the next real one. A
+/// generator that is not there yet (no card bought) is looked for again until it is.
+/// </para>
+/// </summary>
+public abstract class TutorialWithGeneratedItem : Tutorial
+{
+    private IItem? item;
+    private IGenerator? triggerSource;
+    private IGenerator? itemSource;
+    private IItem? completionSource;
+    private bool wantsItem;
+
+    /// <summary>The first real thing the generator made since the hint started.</summary>
+    public IItem? Item => item;
+
+    public override Transform? HighlightedItemTransform => IsThere(item) ? item!.Transform : null;
+
+    /// <summary>What makes the things this hint is about; looked up each time it is needed.</summary>
+    public abstract IGenerator? Generator { get; }
+
+    protected override void AddToTriggeringEvent()
+    {
+        RemoveFromTriggeringEvent();
+        triggerSource = Generator;
+        if (triggerSource is not null)
+        {
+            triggerSource.ItemGenerated += OnTriggered;
+        }
+    }
+
+    protected override void RemoveFromTriggeringEvent()
+    {
+        if (triggerSource is not null)
+        {
+            triggerSource.ItemGenerated -= OnTriggered;
+            triggerSource = null;
+        }
+    }
+
+    protected override void AddToCompletionEvent()
+    {
+        RemoveFromCompletionEvent();
+        if (item is not null)
+        {
+            completionSource = item;
+            completionSource.Collected += OnCompleted;
+        }
+    }
+
+    protected override void RemoveFromCompletionEvent()
+    {
+        if (completionSource is not null)
+        {
+            completionSource.Collected -= OnCompleted;
+            completionSource = null;
+        }
+    }
+
+    protected override void StartReaction()
+    {
+        base.StartReaction();
+        if (Phase == TutorialPhase.Armed)
+        {
+            wantsItem = true;
+            ListenForItem();
+        }
+    }
+
+    protected override ItemCheck CheckItem()
+    {
+        if (item is null)
+        {
+            return ItemCheck.Missing;
+        }
+
+        if (!IsThere(item) || item.IsCollected)
+        {
+            return ItemCheck.Gone;
+        }
+
+        return item is IActionableItem actionable
+            ? actionable.Actionability switch
+            {
+                Actionability.Later => ItemCheck.Later,
+                Actionability.Never => ItemCheck.Gone,
+                _ => ItemCheck.Ready,
+            }
+            : ItemCheck.Ready;
+    }
+
+    protected override void OnMessageWindowClosed()
+    {
+        if (Phase == TutorialPhase.Message && item is { IsCollected: true })
+        {
+            Complete();
+            return;
+        }
+
+        base.OnMessageWindowClosed();
+    }
+
+    protected override void Update()
+    {
+        // The generator may come later than the hint (the first card is bought after the scene started).
+        if (Phase == TutorialPhase.Armed)
+        {
+            if (triggerSource is null)
+            {
+                AddToTriggeringEvent();
+            }
+
+            if (wantsItem && itemSource is null)
+            {
+                ListenForItem();
+            }
+        }
+
+        base.Update();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListeningForItem();
+        base.OnDestroy();
+    }
+
+    private static bool IsThere(IItem? thing) => thing is not null && (thing is not Component component || component.Exists());
+
+    private void ListenForItem()
+    {
+        StopListeningForItem();
+        itemSource = Generator;
+        if (itemSource is not null)
+        {
+            itemSource.ItemGeneratedWithArgs += OnItemGenerated;
+        }
+    }
+
+    private void StopListeningForItem()
+    {
+        if (itemSource is not null)
+        {
+            itemSource.ItemGeneratedWithArgs -= OnItemGenerated;
+            itemSource = null;
+        }
+    }
+
+    private void OnItemGenerated(object? sender, ItemGeneratedEventArgs e)
+    {
+        if (e.Item is null)
+        {
+            return;
+        }
+
+        item = e.Item;
+        wantsItem = false;
+        StopListeningForItem();
+    }
+}

@@ -122,6 +122,16 @@ public class PlatformTests
             Assert.True(ink, $"{r.Name} is blank in the atlas");
         }
 
+        // The padding repeats each sprite's edge, so filtering at a border never fades an opaque edge into a seam.
+        foreach (var r in regions.Where(r => r.Name != AtlasBuilder.WhiteName))
+        {
+            Assert.Equal(Pixel(image, r.X, r.Y + (r.Height / 2)), Pixel(image, r.X - AtlasBuilder.Padding, r.Y + (r.Height / 2)));
+            Assert.Equal(Pixel(image, r.X + r.Width - 1, r.Y), Pixel(image, r.X + r.Width - 1 + AtlasBuilder.Padding, r.Y - AtlasBuilder.Padding));
+            Assert.Equal(Pixel(image, r.X + (r.Width / 2), r.Y + r.Height - 1), Pixel(image, r.X + (r.Width / 2), r.Y + r.Height));
+        }
+
         return image;
     }
+
+    private static uint Pixel(AtlasImage image, int x, int y) => BitConverter.ToUInt32(image.Pixels, ((y * image.Width) + x) * 4);
 }

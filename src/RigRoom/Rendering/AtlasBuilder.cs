@@ -8,7 +8,10 @@ namespace RigRoom.Rendering;
 /// </summary>
 public static class AtlasBuilder
 {
-    /// <summary>Transparent pixels around every sprite, so filtering never pulls in a neighbour.</summary>
+    /// <summary>
+    /// Pixels around every sprite, so filtering never pulls in a neighbour. They repeat the sprite's own edge, so a
+    /// sprite that is opaque to its border (a wall, a sheet of shade) keeps a hard edge instead of a faint bright seam.
+    /// </summary>
     public const int Padding = 2;
 
     /// <summary>A small opaque white block for plain rectangles, so they batch with the sprites.</summary>
@@ -52,12 +55,39 @@ public static class AtlasBuilder
                     {
                         buffer.AsSpan(row * w * 4, w * 4).CopyTo(pixels.AsSpan((((y + row) * width) + x) * 4, w * 4));
                     }
+
+                    ExtrudeEdges(pixels, width, x, y, w, h);
                 });
                 rasterizeTime = watch.Elapsed;
                 return new AtlasImage(width, height, scale, pixels, regions);
             }
 
             scale *= 0.85f;
+        }
+    }
+
+    /// <summary>Copies a sprite's outermost pixels into its padding: each row's ends sideways, then the first and last rows up and down.</summary>
+    internal static void ExtrudeEdges(byte[] pixels, int atlasWidth, int x, int y, int w, int h)
+    {
+        var stride = atlasWidth * 4;
+        for (var row = 0; row < h; row++)
+        {
+            var line = (y + row) * stride;
+            var first = pixels.AsSpan(line + (x * 4), 4);
+            var last = pixels.AsSpan(line + ((x + w - 1) * 4), 4);
+            for (var p = 1; p <= Padding; p++)
+            {
+                first.CopyTo(pixels.AsSpan(line + ((x - p) * 4), 4));
+                last.CopyTo(pixels.AsSpan(line + ((x + w - 1 + p) * 4), 4));
+            }
+        }
+
+        var span = (w + (2 * Padding)) * 4;
+        var left = (x - Padding) * 4;
+        for (var p = 1; p <= Padding; p++)
+        {
+            pixels.AsSpan((y * stride) + left, span).CopyTo(pixels.AsSpan(((y - p) * stride) + left, span));
+            pixels.AsSpan(((y + h - 1) * stride) + left, span).CopyTo(pixels.AsSpan(((y + h - 1 + p) * stride) + left, span));
         }
     }
 

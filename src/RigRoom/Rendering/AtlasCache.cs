@@ -26,7 +26,7 @@ public sealed class AtlasCache(string folder, ILog log)
 {
     public const int KeptFiles = 4;
 
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int HeaderLength = 76;
     private const int HashLength = 32;
     private const int MaxSide = 16384;

@@ -93,7 +93,7 @@ public static class TutorialBuilder
     {
         var windowRect = UiBuilder.Fill(world, canvas, "Hint " + key);
         var holder = UiBuilder.Fill(world, windowRect.Transform, "Holder").GameObject;
-        UiBuilder.Dimmer(world, holder.Transform, 0.35f);
+        UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", Center, new Vector2(0, -40), new Vector2(1240, 400));
         var icon = UiBuilder.Icon(world, panel.Transform, "Picture", TutorialArt.Icon(key), new Vector2(0, 0.5f), new Vector2(150, 30), new Vector2(190, 190));
         icon.PreserveAspect = true;
@@ -128,11 +128,10 @@ public static class TutorialBuilder
         pulse.UpdateMode = AnimatorUpdateMode.UnscaledTime;
 
         const float Far = 6000;
-        // Each sheet reaches a unit into the spot, over the soft edge of its sprite, so no light seam shows between them.
-        Sheet(world, focus, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(1, 0), new Vector2(Far, Far * 2));
-        Sheet(world, focus, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(-1, 0), new Vector2(Far, Far * 2));
-        Sheet(world, focus, "Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, -1), new Vector2(-2, Far));
-        Sheet(world, focus, "Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(-2, Far));
+        Sheet(world, focus, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(Far, Far * 2));
+        Sheet(world, focus, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(Far, Far * 2));
+        Sheet(world, focus, "Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, Far));
+        Sheet(world, focus, "Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, Far));
         holder.SetActive(false);
         return (holder, focus);
     }

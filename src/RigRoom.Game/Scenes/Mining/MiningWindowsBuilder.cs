@@ -185,7 +185,7 @@ public static class MiningWindowsBuilder
     {
         var (window, _, panel) = Frame<T>(world, canvas, appear, typeof(T).Name, title, new Vector2(760, height));
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, bodyY), new Vector2(680, 120)), body);
-        var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(340, 96), null);
         UiBuilder.Localized(ok, buttonText);
         ok.OnClick.AddListener(window.Close);
         return window;

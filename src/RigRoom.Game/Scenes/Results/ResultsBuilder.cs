@@ -257,8 +257,8 @@ public static class ResultsBuilder
     private static (ResultsButtons, Button, Button) BuildButtons(World world, Transform window, GameState state)
     {
         var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -336), new Vector2(760, 120));
-        var replay = UiBuilder.Button(world, row.Transform, "Replay", "Replay", Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
-        var next = UiBuilder.Button(world, row.Transform, "Next day", "Next day", Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
+        var replay = UiBuilder.Button(world, row.Transform, "Replay", "Replay", Center, new Vector2(-195, 0), new Vector2(360, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
+        var next = UiBuilder.Button(world, row.Transform, "Next day", "Next day", Center, new Vector2(195, 0), new Vector2(360, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
 
         UiBuilder.Localized(replay, "results.replay");
         UiBuilder.Localized(next, "results.nextDay");

@@ -49,7 +49,7 @@ public static class SpidersArt
 
         var drift = MiningArt.OneShot(new AnimationClip("Drift")
             .Position("Body", Interpolation.Smooth, (0f, Vector3.Zero), (0.6f, new Vector3(0, 0.35f, 0)))
-            .Scale("Body", Interpolation.Smooth, (0f, new Vector3(0.9f)), (0.6f, new Vector3(1.5f)))
+            .Scale("Body", Interpolation.Smooth, (0f, new Vector3(1.2f)), (0.6f, new Vector3(2f)))
             .Color("Body", (0f, Dust.WithAlpha(0.7f)), (0.6f, Dust.WithAlpha(0))));
         world.Templates.Register(WebDustTemplate, w =>
         {

@@ -12,7 +12,8 @@ namespace RigRoom.Tests;
 /// <summary>
 /// The office as the window draws it on the first frame after it is built: the draw lists at that moment (the
 /// canvases' graphics and the world's renderers) hold no window, and nothing in them is gone a few frames later.
-/// Windows are built shown, so that what is inside them wakes with the scene, and hide themselves in Start.
+/// Windows are built hidden (the results' are woken with the scene and switched off again at once); the game-over
+/// panel is built shown and hides itself in Start.
 /// </summary>
 [Collection(GameSceneCollection.Name)]
 public class FirstOfficeFrameTests

@@ -118,13 +118,14 @@ public static class UiBuilder
         {
             var iconSize = Math.Min(size.Y - 24, 64);
             Icon(world, rect.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(24 + (iconSize / 2), 3), new Vector2(iconSize, iconSize));
-            textOffset = (iconSize + 12) / 2;
+            textOffset = (iconSize + 20) / 2;
         }
 
         var label = Label(world, rect.Transform, "Caption", caption, fontSize, Color.White, bold: true);
         label.RectTransform.AnchoredPosition = new Vector2(textOffset, 3);
 
-        // The caption's rectangle runs from the icon to the button's right edge, so a text that shrinks to fit stays clear of the icon.
+        // The caption's rectangle runs from a little past the icon to the button's right edge, so a text that shrinks to
+        // fit stays clear of the icon.
         label.RectTransform.SizeDelta = new Vector2(-(2 * textOffset) - 24, 0);
         return button;
     }

@@ -1,6 +1,7 @@
 using RigRoom.Engine.Input;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Scenes.Threats;
 using RigRoom.Game.Tests.Fixtures;
 using RigRoom.Game.Threats;
 
@@ -120,6 +121,27 @@ public sealed class WebTests : IDisposable
         Assert.Same(second, card.Web);
         Assert.True(card.IsInWeb);
         Assert.True(scene.Host.RunUntil(() => card.Durability < 10, 500));
+    }
+
+    [Fact]
+    public void A_torn_web_leaves_one_wisp_of_dust_where_it_hung_that_soon_goes()
+    {
+        scene.Start();
+        scene.StartDay();
+        var web = scene.SpawnWeb(scene.Card(1));
+        var at = web.Transform.Position;
+        var spawner = web.Transform.Parent!;
+        Assert.Null(spawner.Find(SpidersArt.WebDustTemplate));
+
+        web.StartSelfDestroy();
+        Assert.True(scene.Host.RunUntil(() => web.WasDestroyed, 100));
+
+        var dust = spawner.Find(SpidersArt.WebDustTemplate)!.GameObject;
+        Assert.True(dust.ActiveInHierarchy);
+        Assert.Equal(at, dust.Transform.Position);
+        Assert.Single(Enumerable.Range(0, spawner.ChildCount), i => spawner.GetChild(i).GameObject is { Name: SpidersArt.WebDustTemplate, ActiveSelf: true });
+        Assert.True(scene.Host.RunUntil(() => dust.WasDestroyed || !dust.ActiveInHierarchy, 100));
+        Assert.Empty(scene.Host.Errors);
     }
 
     [Fact]

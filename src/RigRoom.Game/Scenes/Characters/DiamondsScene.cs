@@ -4,6 +4,7 @@ using RigRoom.Engine.Core;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.UI.Languages;
+using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Scenes.Characters;
@@ -62,9 +63,8 @@ public static class DiamondsScene
         var ok = UiBuilder.Button(world, panel.Transform, "Close", "OK", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
         UiBuilder.Localized(ok, "windows.ok");
 
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = Appear();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.AddComponent<Animator>().Controller = Appear();
+        holder.AddComponent<UnscaledAnimator>();
         holder.SetActive(false);
         var window = windowRect.GameObject.AddComponent<AwayDiamondsWindow>(w =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Scenes.Hud;
@@ -33,9 +34,8 @@ public static class ExceptionReportBuilder
         var close = UiBuilder.Button(world, panel.Transform, "Close", "Close", new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(300, 96), null, UiBuilder.GrayButton);
         UiBuilder.Localized(close, "windows.close");
 
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = AppearController();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.AddComponent<Animator>().Controller = AppearController();
+        holder.AddComponent<UnscaledAnimator>();
         holder.SetActive(false);
 
         var report = windowRect.GameObject.AddComponent<ExceptionUI>(e =>

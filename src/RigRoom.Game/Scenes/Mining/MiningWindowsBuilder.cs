@@ -8,6 +8,7 @@ using RigRoom.Game.Scenes.GameFlow;
 using RigRoom.Game.Scenes.Languages;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Hud;
+using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Purchase;
 using RigRoom.Game.UI.Windows;
 
@@ -64,22 +65,32 @@ public static class MiningWindowsBuilder
 
     /// <summary>
     /// Where the save file lives, under the sound switches, so a player can find it to back it up or move it: the
-    /// folder broken at its separators into lines that fit the panel, each line a label of its own.
+    /// folder broken at its separators into lines that fit the panel, each line a label of its own, on a tray as tall
+    /// as its lines (one to three for the folder, under the heading).
     /// </summary>
     private static void BuildSaveLocation(World world, Transform panel, string folder)
     {
-        const float lineHeight = 32;
-        var holder = UiBuilder.Rect(world, panel, "Save location", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(680, 4 * lineHeight));
+        const float lineHeight = 34;
+        const float top = -100;
+        const float margin = 8;
         string[] lines = ["Your save is kept in", .. SaveLocationLines(folder, width: 48, most: 3)];
+        var tray = UiBuilder.Rect(world, panel, "Save location", new Vector2(0.5f, 0.5f), new Vector2(0, top), new Vector2(680, 4 * lineHeight), pivot: new Vector2(0.5f, 1));
+        UiBuilder.Image(tray, world.Sprites.Get("ui/panel"), sliced: true, raycastTarget: false).Color = Palette.Row;
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = UiBuilder.Label(world, holder.Transform, "Line " + (i + 1), lines[i], 26, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -(i + 0.5f) * lineHeight), new Vector2(680, lineHeight));
+            // Hung from their lower edges under the tray's top edge, so the tray's fitter makes it as tall as they are
+            // with a margin above and the last child, an empty margin, below.
+            var rect = UiBuilder.Rect(world, tray.Transform, "Line " + (i + 1), new Vector2(0.5f, 1), new Vector2(0, -margin - ((i + 1) * lineHeight)), new Vector2(640, lineHeight), pivot: new Vector2(0.5f, 0));
+            var line = UiBuilder.Label(rect, lines[i], 26, Palette.TextDark);
             line.BestFit = true;
             if (i == 0)
             {
                 UiBuilder.Localized(line, "pause.saveKept");
             }
         }
+
+        UiBuilder.Rect(world, tray.Transform, "Bottom margin", new Vector2(0.5f, 1), new Vector2(0, -(2 * margin) - (lines.Length * lineHeight)), new Vector2(640, margin), pivot: new Vector2(0.5f, 0));
+        tray.GameObject.AddComponent<ContentFitter>();
     }
 
     /// <summary>
@@ -161,9 +172,8 @@ public static class MiningWindowsBuilder
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size).RectTransform;
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", title, 60, TitleColor, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(size.X - 60, 80), bold: true), title);
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = appear;
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.AddComponent<Animator>().Controller = appear;
+        holder.AddComponent<UnscaledAnimator>();
         holder.SetActive(false);
         var window = windowRect.GameObject.AddComponent<T>(w => w.holder = holder);
         return (window, holder, panel);
@@ -175,7 +185,7 @@ public static class MiningWindowsBuilder
     {
         var (window, _, panel) = Frame<T>(world, canvas, appear, typeof(T).Name, title, new Vector2(760, height));
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Body", body, 32, TitleColor, new Vector2(0.5f, 0.5f), new Vector2(0, bodyY), new Vector2(680, 120)), body);
-        var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), null);
+        var ok = UiBuilder.Button(world, panel.Transform, "Close", buttonText, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(340, 96), null);
         UiBuilder.Localized(ok, buttonText);
         ok.OnClick.AddListener(window.Close);
         return window;

@@ -33,8 +33,10 @@ public sealed record ResultsObjects(
 /// The end of the day: the three counter slots, the rewards and the stars; the end-of-day banner; the results window
 /// (a rows list revealed one by one, the stars revealed one by one, win or lose title, rays behind a won day, replay
 /// and next-day buttons); and the game-over panel. Everything that appears scales in from 0.6 with a slight overshoot
-/// within 150 ms. The banner, the window and the panel are built shown, so that everything inside them is set up
-/// with the scene (a hidden object is not), and each hides itself when it starts. Scene data: Content/Data/results.json.
+/// within 150 ms. The banner and the window are built hidden and woken with the scene (<see cref="InitTargets"/>), so
+/// that the managers and lists inside them are set up before the first results. The game-over panel is built shown,
+/// so that its label listens for a change of language from the first frame, and hides itself when it starts. Scene
+/// data: Content/Data/results.json.
 /// </summary>
 public static class ResultsBuilder
 {
@@ -55,6 +57,9 @@ public static class ResultsBuilder
         var endOfTheDay = BuildEndOfTheDay(world, canvas.Transform, appear);
         var (window, rows, screenStars, buttons, replay, next) = BuildWindow(world, canvas.Transform, data, appear, flow.GameState);
         var gameOver = BuildGameOver(world);
+
+        // Last, after the stars and counters that the rows and stars inside the hidden holders subscribe to as they wake.
+        root.AddComponent<InitTargets>(i => i.targets = [endOfTheDay.holder!, window.Transform.GetChild(0).GameObject]);
 
         return new ResultsObjects(counters, rewards, stars, endOfTheDay, window, rows, screenStars, buttons, replay, next, gameOver);
     }
@@ -114,6 +119,7 @@ public static class ResultsBuilder
         hintText.RectTransform.AnchoredPosition = new Vector2(0, 2);
         UiBuilder.Localized(hintText, "results.endOfDayHint");
 
+        holder.GameObject.SetActive(false);
         var endOfTheDay = o.GameObject.AddComponent<EndOfTheDay>(e =>
         {
             e.holder = holder.GameObject;
@@ -156,6 +162,7 @@ public static class ResultsBuilder
         var rows = BuildRows(world, window.Transform, data, appear);
         var (buttons, replay, next) = BuildButtons(world, window.Transform, state);
 
+        holder.GameObject.SetActive(false);
         var ui = o.GameObject.AddComponent<ResultsStateUI>(r =>
         {
             r.rays = rays.GameObject;
@@ -250,8 +257,8 @@ public static class ResultsBuilder
     private static (ResultsButtons, Button, Button) BuildButtons(World world, Transform window, GameState state)
     {
         var row = UiBuilder.Rect(world, window, "Buttons", Center, new Vector2(0, -336), new Vector2(760, 120));
-        var replay = UiBuilder.Button(world, row.Transform, "Replay", "Replay", Center, new Vector2(-190, 0), new Vector2(340, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
-        var next = UiBuilder.Button(world, row.Transform, "Next day", "Next day", Center, new Vector2(190, 0), new Vector2(340, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
+        var replay = UiBuilder.Button(world, row.Transform, "Replay", "Replay", Center, new Vector2(-195, 0), new Vector2(360, 116), state.ReplayLevel, UiBuilder.BlueButton, "ui/icon_back", 46);
+        var next = UiBuilder.Button(world, row.Transform, "Next day", "Next day", Center, new Vector2(195, 0), new Vector2(360, 116), state.SetNextState, UiBuilder.GreenButton, "ui/icon_play", 46);
 
         UiBuilder.Localized(replay, "results.replay");
         UiBuilder.Localized(next, "results.nextDay");

@@ -8,6 +8,7 @@ using RigRoom.Game.Scenes.Upgrades;
 using RigRoom.Game.Threats;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Buffs;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Scenes.Threats;
 
@@ -82,9 +83,8 @@ public static class BuffsBuilder
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize).RectTransform;
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Buffs", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(PanelSize.X - 200, 80), bold: true), "buffs.title");
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Hint", "Switch one on from the panel during the day: it guards until the day ends.", 30, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(PanelSize.X - 160, 44)), "buffs.hint");
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = AppearController();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.AddComponent<Animator>().Controller = AppearController();
+        holder.AddComponent<UnscaledAnimator>();
         holder.SetActive(false);
         var shop = windowRect.GameObject.AddComponent<BuffsShop>(w => w.holder = holder);
 

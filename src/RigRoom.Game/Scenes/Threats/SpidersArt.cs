@@ -6,6 +6,7 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Room;
 using RigRoom.Game.Threats;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Scenes.Threats;
 
@@ -13,7 +14,7 @@ namespace RigRoom.Game.Scenes.Threats;
 /// The look and motion of the spiders and webs: a spider hanging on its long thread, swaying while it drops and
 /// pulsing red with twitching legs while it is about to spin, stars circling it when tapped; a web that grows over its
 /// card in half a second and tears apart (swelling, turning, fading) when swiped. A spider's web is denser than a plain
-/// one, so the player tells them apart.
+/// one, so the player tells them apart. A torn web leaves a wisp of dust that drifts up and fades where it hung.
 /// </summary>
 public static class SpidersArt
 {
@@ -29,6 +30,10 @@ public static class SpidersArt
     /// <summary>The thread reaches this far (art pixels) above the body: out of the top of the screen from any shelf.</summary>
     public const float ThreadLength = 1200;
 
+    /// <summary>The wisp a torn web leaves behind.</summary>
+    public const string WebDustTemplate = "WebDust";
+
+    private static readonly Color Dust = new(0.93f, 0.93f, 0.95f);
 
     /// <summary>Registers the spider and both webs under the names the patterns and the web spawner use.</summary>
     public static void RegisterTemplates(World world, SpiderPlaces places, Spider spiderTuning, Web webTuning)
@@ -41,6 +46,19 @@ public static class SpidersArt
         var spiderWeb = WebController("Body", "Body/Tuft", "Body/Tuft 2");
         world.Templates.Register(SpidersData.WebTemplate, w => BuildWeb(w, SpidersData.WebTemplate, webTuning, web, spiderWeb: false));
         world.Templates.Register(SpidersData.SpiderWebTemplate, w => BuildWeb(w, SpidersData.SpiderWebTemplate, webTuning, spiderWeb, spiderWeb: true));
+
+        var drift = MiningArt.OneShot(new AnimationClip("Drift")
+            .Position("Body", Interpolation.Smooth, (0f, Vector3.Zero), (0.6f, new Vector3(0, 0.35f, 0)))
+            .Scale("Body", Interpolation.Smooth, (0f, new Vector3(1.2f)), (0.6f, new Vector3(2f)))
+            .Color("Body", (0f, Dust.WithAlpha(0.7f)), (0.6f, Dust.WithAlpha(0))));
+        world.Templates.Register(WebDustTemplate, w =>
+        {
+            var root = w.CreateObject(WebDustTemplate);
+            OfficeRoomBuilder.Sprite(w, root, "Body", "threats/smoke", Vector3.Zero, GameScenes.EffectsLayer, 0).Color = Dust.WithAlpha(0.7f);
+            root.AddComponent<Animator>().Controller = drift;
+            root.AddComponent<SelfDestroy>().delay = 0.65f;
+            return root;
+        });
     }
 
     /// <summary>
@@ -69,7 +87,7 @@ public static class SpidersArt
 
     /// <summary>
     /// Growing (0.5 s, from a small tuft with a slight overshoot) ends in the web's <see cref="Web.Appear"/>; tearing
-    /// (0.3 s, with a puff of torn threads) ends in its <see cref="Web.SelfDestroy"/>. A web may be torn while it still grows. Only the drawing moves:
+    /// (0.3 s, with a puff of torn threads) ends in a wisp of dust and the web's <see cref="Web.SelfDestroy"/>. A web may be torn while it still grows. Only the drawing moves:
     /// the collider a swipe must cross keeps the card's size.
     /// </summary>
     private static AnimatorController WebController(params string[] drawings)
@@ -92,6 +110,9 @@ public static class SpidersArt
         }
 
         var tear = controller.AddState("Disappear", tearing);
+
+        // The dust first: the web is gone once it has torn.
+        tear.AddBehaviour(new SpawnOnExit());
         tear.AddBehaviour(new WebDisappear());
         controller.AddState("Gone");
         controller.DefaultState = grow;
@@ -164,6 +185,7 @@ public static class SpidersArt
         web.minimumSwipeLength = tuning.minimumSwipeLength;
         web.spriteRenderer = body;
         root.AddComponent<MouseTrigger>().mouseTriggerTarget = web;
+        root.AddComponent<ObjectSpawner>().go = WebDustTemplate;
         return root;
     }
 

@@ -6,6 +6,7 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Office;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Purchase;
 using RigRoom.Game.UI.Upgrades;
 
@@ -54,9 +55,8 @@ public static class UpgradesBuilder
         UiBuilder.Dimmer(world, holder.Transform);
         var panel = UiBuilder.Panel(world, holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize).RectTransform;
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Upgrades", 60, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(PanelSize.X - 200, 80), bold: true), "upgrades.title");
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = AppearController();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.AddComponent<Animator>().Controller = AppearController();
+        holder.AddComponent<UnscaledAnimator>();
         holder.SetActive(false);
         var window = windowRect.GameObject.AddComponent<UpgradesWindow>(w => w.holder = holder);
 

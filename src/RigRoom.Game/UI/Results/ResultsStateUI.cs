@@ -37,7 +37,7 @@ public sealed class ResultsStateUI : Behaviour
         dayStars = GameplayStars.Instance;
         Subscribe(dayStars, p => p.StarsCountUpdated += OnStarsCountUpdated, p => p.StarsCountUpdated -= OnStarsCountUpdated);
 
-        // Built shown, so that the rows and stars inside are set up with the scene; hidden until the results.
+        // Hidden until the results, should it have been left shown.
         if (gameState.Exists() && gameState.CurrentState != GameState.State.Results)
         {
             SetActive(holder, false);

@@ -162,8 +162,10 @@ public static class MiningWindowsBuilder
         return (coins, diamonds, pauseButton);
     }
 
-    /// <summary>A window object that stays active (it keeps its listeners), holding the dimmer and the panel.</summary>
-    /// <summary>The window's title is its texts' key (texts.json).</summary>
+    /// <summary>
+    /// A window object that stays active (it keeps its listeners), holding the dimmer and the panel; the window's title
+    /// is its texts' key (texts.json).
+    /// </summary>
     private static (T Window, GameObject Holder, RectTransform Panel) Frame<T>(World world, Transform canvas, AnimatorController appear, string name, string title, Vector2 size)
         where T : Window, new()
     {

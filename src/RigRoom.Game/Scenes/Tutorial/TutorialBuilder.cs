@@ -7,6 +7,7 @@ using RigRoom.Game.Characters;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Tutorial;
 using RigRoom.Game.Tutorial.Abstract;
+using RigRoom.Game.UI.Presentation;
 using RigRoom.Game.UI.Windows;
 using Hint = RigRoom.Game.Tutorial.Abstract.Tutorial;
 
@@ -101,9 +102,8 @@ public static class TutorialBuilder
         UiBuilder.Localized(text, "tutorial." + key);
         var ok = UiBuilder.Button(world, panel.Transform, "Close", "Got it", new Vector2(0.5f, 0), new Vector2(110, 80), new Vector2(340, 96), null);
         UiBuilder.Localized(ok, "tutorial.ok");
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = appear;
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        holder.AddComponent<Animator>().Controller = appear;
+        holder.AddComponent<UnscaledAnimator>();
         holder.SetActive(false);
         var window = windowRect.GameObject.AddComponent<Window>(w => w.holder = holder);
         ok.OnClick.AddListener(window.Close);
@@ -123,9 +123,8 @@ public static class TutorialBuilder
         UiBuilder.Image(UiBuilder.Fill(world, focus.Transform, "Light"), world.Sprites.Get(TutorialArt.Spot), raycastTarget: false).PreserveAspect = false;
         var ring = UiBuilder.Fill(world, focus.Transform, "Ring");
         UiBuilder.Image(ring, world.Sprites.Get(TutorialArt.Ring), raycastTarget: false).PreserveAspect = false;
-        var pulse = ring.GameObject.AddComponent<Animator>();
-        pulse.Controller = TutorialArt.PulseController();
-        pulse.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        ring.GameObject.AddComponent<Animator>().Controller = TutorialArt.PulseController();
+        ring.GameObject.AddComponent<UnscaledAnimator>();
 
         const float Far = 6000;
         Sheet(world, focus, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(Far, Far * 2));

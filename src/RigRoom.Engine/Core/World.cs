@@ -980,7 +980,10 @@ public sealed class World
                     for (var i = 0; i < count; i++)
                     {
                         FinishDestroyTree(objects[i]);
-                        objects[i].Transform.DetachForDestroy();
+                        if (!TryRecycle(objects[i]))
+                        {
+                            objects[i].Transform.DetachForDestroy();
+                        }
                     }
                 }
                 finally
@@ -989,6 +992,168 @@ public sealed class World
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A destroyed object with a recycler goes back to it switched off and in one piece, its components still destroyed
+    /// (they read as gone until it is revived); without one, or declined, it is let go.
+    /// </summary>
+    private bool TryRecycle(GameObject o)
+    {
+        if (o.Recycler is not { } recycler || o.IsKeptAlive)
+        {
+            return false;
+        }
+
+        o.activeFlag = false;
+        MarkLiving(o);
+        StructureVersion++;
+        bool kept;
+        try
+        {
+            kept = recycler.TakeBack(o);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e.GetType().Name} while taking back \"{o.Name}\": {e.Message}", e);
+            kept = false;
+        }
+
+        if (!kept)
+        {
+            MarkDestroyed(o);
+        }
+
+        return kept;
+    }
+
+    private static void MarkLiving(GameObject o)
+    {
+        o.WasDestroyed = false;
+        foreach (var child in o.Transform.children)
+        {
+            MarkLiving(child.GameObject);
+        }
+    }
+
+    /// <summary>See <see cref="GameObject.Revive"/>.</summary>
+    internal void Revive(GameObject root)
+    {
+        // New places after everything made so far, the copy's own order kept: its earliest component takes the next
+        // number, the rest keep their distances from it.
+        var first = long.MaxValue;
+        var last = long.MinValue;
+        ForgetPlaces(root, ref first, ref last);
+        var shift = first == long.MaxValue ? 0 : nextSequence - first;
+        TakeNewPlaces(root, shift);
+        if (last != long.MinValue)
+        {
+            nextSequence = last + shift + 1;
+        }
+
+        // Woken together when switched on, in the order they were made, as a copy built now wakes.
+        BeginBuild();
+        try
+        {
+            var from = pendingAwake.Count;
+            root.SetActive(true);
+            pendingAwake.Sort(from, pendingAwake.Count - from, CreationOrder.Instance);
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    private void ForgetPlaces(GameObject o, ref long first, ref long last)
+    {
+        foreach (var c in o.components)
+        {
+            Invoker.Cancel(c, null, handedOverOnly: false);
+            if (c.queuedForStart)
+            {
+                pendingStarts.Remove(c);
+            }
+
+            if (c is Transform)
+            {
+                continue;
+            }
+
+            fixedUpdaters.Remove(c);
+            updaters.Remove(c);
+            lateUpdaters.Remove(c);
+            first = Math.Min(first, c.sequence);
+            last = Math.Max(last, c.sequence);
+        }
+
+        foreach (var child in o.Transform.children)
+        {
+            ForgetPlaces(child.GameObject, ref first, ref last);
+        }
+    }
+
+    private void TakeNewPlaces(GameObject o, long shift)
+    {
+        StructureVersion++;
+        foreach (var c in o.components)
+        {
+            var wasLiving = !c.destroyFinished;
+            c.awoken = false;
+            c.started = false;
+            c.enabledActive = false;
+            c.destroyRequested = false;
+            c.destroyFinished = false;
+            c.queuedForStart = false;
+            c.updatesAsleep = false;
+            c.fixedAsleep = false;
+            c.inFixedList = false;
+            c.inUpdateList = false;
+            if (!wasLiving)
+            {
+                c.life++;
+            }
+
+            if (c is Transform)
+            {
+                continue;
+            }
+
+            c.sequence += shift;
+            if (!wasLiving && c.traits.HandlesPointerOver)
+            {
+                pointerOverHandlers++;
+            }
+
+            if (c.traits.HasFixedUpdate)
+            {
+                fixedUpdaters.Add(c);
+                c.inFixedList = true;
+            }
+
+            if (c.traits.HasUpdate)
+            {
+                updaters.Add(c);
+                c.inUpdateList = true;
+            }
+
+            if (c.traits.HasLateUpdate)
+            {
+                lateUpdaters.Add(c);
+            }
+        }
+
+        foreach (var child in o.Transform.children)
+        {
+            TakeNewPlaces(child.GameObject, shift);
+        }
+    }
+
+    private sealed class CreationOrder : IComparer<Component>
+    {
+        public static readonly CreationOrder Instance = new();
+
+        public int Compare(Component? x, Component? y) => x!.sequence.CompareTo(y!.sequence);
     }
 
     private void FinishDestroyTree(GameObject o)

@@ -1051,17 +1051,36 @@ public sealed class World
             nextSequence = last + shift + 1;
         }
 
-        // Woken together when switched on, in the order they were made, as a copy built now wakes.
+        // Switched on and woken together, in the order they were made, as the components of a copy built now are
+        // (its transforms are not woken: a built copy's are not either).
         BeginBuild();
         try
         {
+            root.activeFlag = true;
+            StructureVersion++;
             var from = pendingAwake.Count;
-            root.SetActive(true);
+            QueueAwake(root);
             pendingAwake.Sort(from, pendingAwake.Count - from, CreationOrder.Instance);
         }
         finally
         {
             EndBuild();
+        }
+    }
+
+    private void QueueAwake(GameObject o)
+    {
+        foreach (var c in o.components)
+        {
+            if (c is not Transform)
+            {
+                pendingAwake.Add(c);
+            }
+        }
+
+        foreach (var child in o.Transform.children)
+        {
+            QueueAwake(child.GameObject);
         }
     }
 

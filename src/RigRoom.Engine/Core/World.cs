@@ -100,6 +100,9 @@ public sealed class World
     private readonly List<GameObject> destroyedObjects = [];
     private readonly List<Component> destroyedComponents = [];
     private readonly List<Camera> cameras = [];
+
+    // The components of a copy being revived, sorted by creation.
+    private readonly List<Component> reviving = [];
     private int buildDepth;
     private long nextSequence;
 
@@ -1000,7 +1003,7 @@ public sealed class World
     /// </summary>
     private bool TryRecycle(GameObject o)
     {
-        if (o.Recycler is not { } recycler || o.IsKeptAlive)
+        if (o.Recycler is not { } recycler)
         {
             return false;
         }
@@ -1039,54 +1042,15 @@ public sealed class World
     /// <summary>See <see cref="GameObject.Revive"/>.</summary>
     internal void Revive(GameObject root)
     {
-        // New places after everything made so far, the copy's own order kept: its earliest component takes the next
-        // number, the rest keep their distances from it.
+        // The copy's components in the order they were made, which the walks and the waking keep.
+        var parts = reviving;
+        parts.Clear();
+        Collect(root, parts);
+        parts.Sort(CreationOrder.Instance);
+
         var first = long.MaxValue;
         var last = long.MinValue;
-        ForgetPlaces(root, ref first, ref last);
-        var shift = first == long.MaxValue ? 0 : nextSequence - first;
-        TakeNewPlaces(root, shift);
-        if (last != long.MinValue)
-        {
-            nextSequence = last + shift + 1;
-        }
-
-        // Switched on and woken together, in the order they were made, as the components of a copy built now are
-        // (its transforms are not woken: a built copy's are not either).
-        BeginBuild();
-        try
-        {
-            root.activeFlag = true;
-            StructureVersion++;
-            var from = pendingAwake.Count;
-            QueueAwake(root);
-            pendingAwake.Sort(from, pendingAwake.Count - from, CreationOrder.Instance);
-        }
-        finally
-        {
-            EndBuild();
-        }
-    }
-
-    private void QueueAwake(GameObject o)
-    {
-        foreach (var c in o.components)
-        {
-            if (c is not Transform)
-            {
-                pendingAwake.Add(c);
-            }
-        }
-
-        foreach (var child in o.Transform.children)
-        {
-            QueueAwake(child.GameObject);
-        }
-    }
-
-    private void ForgetPlaces(GameObject o, ref long first, ref long last)
-    {
-        foreach (var c in o.components)
+        foreach (var c in parts)
         {
             Invoker.Cancel(c, null, handedOverOnly: false);
             if (c.queuedForStart)
@@ -1106,65 +1070,96 @@ public sealed class World
             last = Math.Max(last, c.sequence);
         }
 
-        foreach (var child in o.Transform.children)
+        // New places after everything made so far: the earliest component takes the next number, the rest keep their
+        // distances from it.
+        var shift = first == long.MaxValue ? 0 : nextSequence - first;
+        if (last != long.MinValue)
         {
-            ForgetPlaces(child.GameObject, ref first, ref last);
+            nextSequence = last + shift + 1;
+        }
+
+        foreach (var c in parts)
+        {
+            TakeNewPlace(c, shift);
+        }
+
+        // Switched on and woken together, as the components of a copy built now are (its transforms are not woken: a
+        // built copy's are not either).
+        BeginBuild();
+        try
+        {
+            root.activeFlag = true;
+            StructureVersion++;
+            foreach (var c in parts)
+            {
+                if (c is not Transform)
+                {
+                    pendingAwake.Add(c);
+                }
+            }
+
+            parts.Clear();
+        }
+        finally
+        {
+            EndBuild();
         }
     }
 
-    private void TakeNewPlaces(GameObject o, long shift)
+    private static void Collect(GameObject o, List<Component> parts)
     {
-        StructureVersion++;
-        foreach (var c in o.components)
-        {
-            var wasLiving = !c.destroyFinished;
-            c.awoken = false;
-            c.started = false;
-            c.enabledActive = false;
-            c.destroyRequested = false;
-            c.destroyFinished = false;
-            c.queuedForStart = false;
-            c.updatesAsleep = false;
-            c.fixedAsleep = false;
-            c.inFixedList = false;
-            c.inUpdateList = false;
-            if (!wasLiving)
-            {
-                c.life++;
-            }
-
-            if (c is Transform)
-            {
-                continue;
-            }
-
-            c.sequence += shift;
-            if (!wasLiving && c.traits.HandlesPointerOver)
-            {
-                pointerOverHandlers++;
-            }
-
-            if (c.traits.HasFixedUpdate)
-            {
-                fixedUpdaters.Add(c);
-                c.inFixedList = true;
-            }
-
-            if (c.traits.HasUpdate)
-            {
-                updaters.Add(c);
-                c.inUpdateList = true;
-            }
-
-            if (c.traits.HasLateUpdate)
-            {
-                lateUpdaters.Add(c);
-            }
-        }
-
+        parts.AddRange(o.components);
         foreach (var child in o.Transform.children)
         {
-            TakeNewPlaces(child.GameObject, shift);
+            Collect(child.GameObject, parts);
+        }
+    }
+
+    private void TakeNewPlace(Component c, long shift)
+    {
+        StructureVersion++;
+        var wasLiving = !c.destroyFinished;
+        c.awoken = false;
+        c.started = false;
+        c.enabledActive = false;
+        c.destroyRequested = false;
+        c.destroyFinished = false;
+        c.queuedForStart = false;
+        c.updatesAsleep = false;
+        c.fixedAsleep = false;
+        c.inFixedList = false;
+        c.inUpdateList = false;
+        if (!wasLiving)
+        {
+            c.life++;
+        }
+
+        if (c is Transform)
+        {
+            return;
+        }
+
+        c.sequence += shift;
+        if (!wasLiving && c.traits.HandlesPointerOver)
+        {
+            pointerOverHandlers++;
+        }
+
+        if (c.traits.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+            c.inFixedList = true;
+        }
+
+        if (c.traits.HasUpdate)
+        {
+            updaters.Add(c);
+            c.inUpdateList = true;
+        }
+
+        if (c.traits.HasLateUpdate)
+        {
+            lateUpdaters.Add(c);
         }
     }
 

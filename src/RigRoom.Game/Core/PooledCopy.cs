@@ -109,10 +109,10 @@ internal sealed class PooledCopy : IRecycler
 
                     break;
                 case SpriteMask mask:
-                    mask.AlphaCutoff = look.Cutoff;
+                    mask.AlphaCutoff = look.MaskCutoff;
                     break;
                 case Animator animator:
-                    animator.Speed = look.Cutoff;
+                    animator.Speed = look.AnimatorSpeed;
                     break;
             }
         }
@@ -137,10 +137,10 @@ internal sealed class PooledCopy : IRecycler
                 look.Text = (r as TextMesh)?.Text;
                 break;
             case SpriteMask mask:
-                look.Cutoff = mask.AlphaCutoff;
+                look.MaskCutoff = mask.AlphaCutoff;
                 break;
             case Animator animator:
-                look.Cutoff = animator.Speed;
+                look.AnimatorSpeed = animator.Speed;
                 break;
         }
 
@@ -169,8 +169,7 @@ internal sealed class PooledCopy : IRecycler
         public bool FlipX;
         public bool FlipY;
         public string? Text;
-
-        // A mask's cut-off, or an animator's speed.
-        public float Cutoff;
+        public float MaskCutoff;
+        public float AnimatorSpeed;
     }
 }

@@ -88,6 +88,25 @@ public sealed class RecyclerTests : IDisposable
     }
 
     [Fact]
+    public void A_revived_copy_keeps_the_order_its_components_were_made_in_not_the_order_of_its_objects()
+    {
+        var copy = World.CreateObject("copy");
+        var child = World.CreateObject("child", copy.Transform);
+        Add(child, "child");
+        Add(copy, "copy");
+        copy.Recycler = shelf;
+        host.RunFrame();
+        Component.Destroy(copy);
+        host.RunFrame();
+        journal.Clear();
+
+        copy.Revive();
+        host.RunFrame();
+
+        Assert.Equal(["child.Awake", "child.OnEnable", "copy.Awake", "copy.OnEnable", "child.Start", "copy.Start", "child.FixedUpdate", "copy.FixedUpdate"], journal.GetRange(0, 8));
+    }
+
+    [Fact]
     public void A_copy_revived_inside_a_walk_waits_for_the_next_walk_as_a_copy_built_there_would()
     {
         var copy = Copy("copy");

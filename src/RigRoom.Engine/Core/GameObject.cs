@@ -129,7 +129,7 @@ public sealed class GameObject
 
     /// <summary>
     /// Brings back this switched-off object, taken back by its <see cref="Recycler"/> (or built and never woken), as a new
-    /// copy of its template, and switches it on: its components start a new <see cref="Component.Life"/>, take their places
+    /// copy of its template, and switches it on: its components (a copy taken back starts a new <see cref="Component.Life"/>) take their places
     /// in the world's walks after every component made so far, in the order they were made among themselves, and wake
     /// as the components of a copy built now do — Awake and OnEnable in that order, then Start before their next fixed
     /// step or frame. Pending calls of their old life are dropped. Their fields are as the last life left them: what

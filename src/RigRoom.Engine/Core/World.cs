@@ -1047,6 +1047,14 @@ public sealed class World
         parts.Clear();
         Collect(root, parts);
         parts.Sort(CreationOrder.Instance);
+        foreach (var c in parts)
+        {
+            if (c.awoken && !c.destroyFinished)
+            {
+                parts.Clear();
+                throw new InvalidOperationException($"{root.Name} is still alive: only a copy taken back after its destroy, or one never woken, can be revived.");
+            }
+        }
 
         var first = long.MaxValue;
         var last = long.MinValue;

@@ -170,6 +170,20 @@ public sealed class RecyclerTests : IDisposable
         Assert.Empty(shelf.Kept);
     }
 
+    [Fact]
+    public void An_object_still_alive_is_not_revived()
+    {
+        var copy = Copy("copy");
+        host.RunFrame();
+        copy.SetActive(false);
+
+        Assert.Throws<InvalidOperationException>(copy.Revive);
+        copy.SetActive(true);
+        journal.Clear();
+        host.RunFrame();
+        Assert.Equal(["copy.FixedUpdate", "child.FixedUpdate", "copy.Update", "child.Update", "copy.LateUpdate", "child.LateUpdate"], journal);
+    }
+
     private GameObject Copy(string name)
     {
         var copy = World.CreateObject(name);

@@ -28,7 +28,7 @@ public sealed class ReactingPlayer(HeadlessHost host)
     private static readonly Vector2 BareFloor = new(-7f, -3.6f);
 
     private readonly Dictionary<object, double> signals = [];
-    private readonly List<Sighting> mice = new(64);
+    private readonly List<(Held<Mouse> Mouse, double At)> mice = new(64);
 
     // What each card shows, kept by card: when it caught fire, and the coin or repair it offers and since when.
     private CardWatch[] watches = new CardWatch[32];
@@ -100,8 +100,9 @@ public sealed class ReactingPlayer(HeadlessHost host)
         Follow();
         for (var i = mice.Count - 1; i >= 0; i--)
         {
-            var mouse = (Mouse)mice[i].Thing;
-            if (mouse.WasDestroyed || mouse.IsScared)
+            var (held, _) = mice[i];
+            var mouse = held.Target;
+            if (!held.IsCurrent || mouse.IsScared)
             {
                 mice.RemoveAt(i);
             }
@@ -234,7 +235,7 @@ public sealed class ReactingPlayer(HeadlessHost host)
     {
         if (e.Item is Mouse mouse)
         {
-            mice.Add(new Sighting(mouse, Now));
+            mice.Add((new Held<Mouse>(mouse), Now));
         }
     }
 

@@ -50,6 +50,7 @@ public abstract class Component
     /// <summary>Whether the fixed-step walk's list still holds this component.</summary>
     internal bool inFixedList;
     internal TypeTraits traits = null!;
+    internal int life;
     private List<Subscription>? subscriptions;
 
     public GameObject GameObject { get; internal set; } = null!;
@@ -62,6 +63,13 @@ public abstract class Component
 
     /// <summary>True from the moment this component or its object is destroyed (see <see cref="ObjectExtensions.Exists(Component?)"/>).</summary>
     public bool WasDestroyed => destroyRequested || GameObject.WasDestroyed;
+
+    /// <summary>
+    /// Which life of this component this is: 0 as it was made, one more each time its object, destroyed and taken back
+    /// by its <see cref="GameObject.Recycler"/>, comes out again as a new copy (<see cref="GameObject.Revive"/>). A
+    /// reference kept across frames holds the life it was taken in (<see cref="Held{T}"/>).
+    /// </summary>
+    public int Life => life;
 
     /// <summary>Enabled and on an object that is active in the hierarchy (OnEnable has run, OnDisable has not).</summary>
     public bool IsActiveAndEnabled => enabledActive;

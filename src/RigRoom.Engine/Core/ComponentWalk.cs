@@ -107,6 +107,46 @@ internal sealed class ComponentWalk(ComponentWalk.Sleep sleep)
         }
     }
 
+    /// <summary>Takes a component out of the list wherever it stands (a copy about to take a new place), keeping a walk under way on course.</summary>
+    public void Remove(Component c)
+    {
+        var lo = 0;
+        var hi = items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (items[mid].sequence < c.sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        if (lo == items.Count || !ReferenceEquals(items[lo], c))
+        {
+            return;
+        }
+
+        items.RemoveAt(lo);
+        if (cursor < 0)
+        {
+            return;
+        }
+
+        if (lo <= cursor)
+        {
+            cursor--;
+            end--;
+        }
+        else if (lo < end)
+        {
+            end--;
+        }
+    }
+
     /// <summary>
     /// Drops destroyed (and asleep or switched-off) entries once they are a good share of the list, or now with <paramref name="force"/>
     /// (the end of a run); never during a walk.

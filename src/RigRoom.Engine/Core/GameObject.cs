@@ -7,7 +7,7 @@ namespace RigRoom.Engine.Core;
 public sealed class GameObject
 {
     internal readonly List<Component> components = [];
-    private bool activeFlag = true;
+    internal bool activeFlag = true;
     private int layer;
 
     // Whether a component of these kinds was ever added: their transform's changes concern the interface's layout or
@@ -50,6 +50,9 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
+    /// <summary>The components on this object, its transform among them (destroyed ones until they are removed at the end of the frame).</summary>
+    public int ComponentCount => components.Count;
+
     public bool WasDestroyed { get; internal set; }
 
     public bool ActiveSelf => activeFlag;
@@ -74,6 +77,16 @@ public sealed class GameObject
     public bool IsKeptAlive => Transform.Root.GameObject.keepAlive;
 
     internal bool keepAlive;
+
+    /// <summary>
+    /// What takes this object back when it is destroyed (a pool of copies of a template), instead of letting it go: set
+    /// on a copy's root. The destroy is as any other — the copy reads as gone from the destroy call on, its components'
+    /// OnDisable and OnDestroy run at the end of the frame and their subscriptions are undone — but then the world
+    /// switches it off and hands it to <see cref="IRecycler.TakeBack"/> in one piece, where its components stay
+    /// destroyed until <see cref="Revive"/>. Only an object destroyed itself goes back: one that goes with its parent
+    /// (or whose recycler declines it) is gone for good.
+    /// </summary>
+    public IRecycler? Recycler { get; set; }
 
     public void SetActive(bool value)
     {
@@ -112,6 +125,24 @@ public sealed class GameObject
         {
             child.GameObject.RestartComponents();
         }
+    }
+
+    /// <summary>
+    /// Brings back this switched-off object, taken back by its <see cref="Recycler"/> (or built and never woken), as a new
+    /// copy of its template, and switches it on: its components (a copy taken back starts a new <see cref="Component.Life"/>) take their places
+    /// in the world's walks after every component made so far, in the order they were made among themselves, and wake
+    /// as the components of a copy built now do — Awake and OnEnable in that order, then Start before their next fixed
+    /// step or frame. Pending calls of their old life are dropped. Their fields are as the last life left them: what
+    /// the template gave them is the pool's to put back before.
+    /// </summary>
+    public void Revive()
+    {
+        if (ActiveSelf || WasDestroyed)
+        {
+            throw new InvalidOperationException($"Only a switched-off object that is not destroyed can be revived, not {Name}.");
+        }
+
+        World.Revive(this);
     }
 
     public T AddComponent<T>()

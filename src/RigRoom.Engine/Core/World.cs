@@ -100,6 +100,9 @@ public sealed class World
     private readonly List<GameObject> destroyedObjects = [];
     private readonly List<Component> destroyedComponents = [];
     private readonly List<Camera> cameras = [];
+
+    // The components of a copy being revived, sorted by creation.
+    private readonly List<Component> reviving = [];
     private int buildDepth;
     private long nextSequence;
 
@@ -980,7 +983,10 @@ public sealed class World
                     for (var i = 0; i < count; i++)
                     {
                         FinishDestroyTree(objects[i]);
-                        objects[i].Transform.DetachForDestroy();
+                        if (!TryRecycle(objects[i]))
+                        {
+                            objects[i].Transform.DetachForDestroy();
+                        }
                     }
                 }
                 finally
@@ -989,6 +995,187 @@ public sealed class World
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A destroyed object with a recycler goes back to it switched off and in one piece, its components still destroyed
+    /// (they read as gone until it is revived); without one, or declined, it is let go.
+    /// </summary>
+    private bool TryRecycle(GameObject o)
+    {
+        if (o.Recycler is not { } recycler)
+        {
+            return false;
+        }
+
+        o.activeFlag = false;
+        MarkLiving(o);
+        StructureVersion++;
+        bool kept;
+        try
+        {
+            kept = recycler.TakeBack(o);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e.GetType().Name} while taking back \"{o.Name}\": {e.Message}", e);
+            kept = false;
+        }
+
+        if (!kept)
+        {
+            MarkDestroyed(o);
+        }
+
+        return kept;
+    }
+
+    private static void MarkLiving(GameObject o)
+    {
+        o.WasDestroyed = false;
+        foreach (var child in o.Transform.children)
+        {
+            MarkLiving(child.GameObject);
+        }
+    }
+
+    /// <summary>See <see cref="GameObject.Revive"/>.</summary>
+    internal void Revive(GameObject root)
+    {
+        // The copy's components in the order they were made, which the walks and the waking keep.
+        var parts = reviving;
+        parts.Clear();
+        Collect(root, parts);
+        parts.Sort(CreationOrder.Instance);
+        foreach (var c in parts)
+        {
+            if (c.awoken && !c.destroyFinished)
+            {
+                parts.Clear();
+                throw new InvalidOperationException($"{root.Name} is still alive: only a copy taken back after its destroy, or one never woken, can be revived.");
+            }
+        }
+
+        var first = long.MaxValue;
+        var last = long.MinValue;
+        foreach (var c in parts)
+        {
+            Invoker.Cancel(c, null, handedOverOnly: false);
+            if (c.queuedForStart)
+            {
+                pendingStarts.Remove(c);
+            }
+
+            if (c is Transform)
+            {
+                continue;
+            }
+
+            fixedUpdaters.Remove(c);
+            updaters.Remove(c);
+            lateUpdaters.Remove(c);
+            first = Math.Min(first, c.sequence);
+            last = Math.Max(last, c.sequence);
+        }
+
+        // New places after everything made so far: the earliest component takes the next number, the rest keep their
+        // distances from it.
+        var shift = first == long.MaxValue ? 0 : nextSequence - first;
+        if (last != long.MinValue)
+        {
+            nextSequence = last + shift + 1;
+        }
+
+        foreach (var c in parts)
+        {
+            TakeNewPlace(c, shift);
+        }
+
+        // Switched on and woken together, as the components of a copy built now are (its transforms are not woken: a
+        // built copy's are not either).
+        BeginBuild();
+        try
+        {
+            root.activeFlag = true;
+            StructureVersion++;
+            foreach (var c in parts)
+            {
+                if (c is not Transform)
+                {
+                    pendingAwake.Add(c);
+                }
+            }
+
+            parts.Clear();
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    private static void Collect(GameObject o, List<Component> parts)
+    {
+        parts.AddRange(o.components);
+        foreach (var child in o.Transform.children)
+        {
+            Collect(child.GameObject, parts);
+        }
+    }
+
+    private void TakeNewPlace(Component c, long shift)
+    {
+        StructureVersion++;
+        var wasLiving = !c.destroyFinished;
+        c.awoken = false;
+        c.started = false;
+        c.enabledActive = false;
+        c.destroyRequested = false;
+        c.destroyFinished = false;
+        c.queuedForStart = false;
+        c.updatesAsleep = false;
+        c.fixedAsleep = false;
+        c.inFixedList = false;
+        c.inUpdateList = false;
+        if (!wasLiving)
+        {
+            c.life++;
+        }
+
+        if (c is Transform)
+        {
+            return;
+        }
+
+        c.sequence += shift;
+        if (!wasLiving && c.traits.HandlesPointerOver)
+        {
+            pointerOverHandlers++;
+        }
+
+        if (c.traits.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+            c.inFixedList = true;
+        }
+
+        if (c.traits.HasUpdate)
+        {
+            updaters.Add(c);
+            c.inUpdateList = true;
+        }
+
+        if (c.traits.HasLateUpdate)
+        {
+            lateUpdaters.Add(c);
+        }
+    }
+
+    private sealed class CreationOrder : IComparer<Component>
+    {
+        public static readonly CreationOrder Instance = new();
+
+        public int Compare(Component? x, Component? y) => x!.sequence.CompareTo(y!.sequence);
     }
 
     private void FinishDestroyTree(GameObject o)

@@ -46,7 +46,8 @@ public sealed class Cat : RegularlyDisablingEquipment
 
     private SingleAxisMovementHandler? movementHandler;
     private Mode currentMode = Mode.Patrol;
-    private Mouse? huntedMouse;
+    // Held with its life: a mouse that went home and came out again as a new one is not the one hunted.
+    private Held<Mouse> huntedMouse;
     private VideoCard? targetVideoCard;
     private CatAnimator? animator;
     private FightCloud? fightCloud;
@@ -107,7 +108,7 @@ public sealed class Cat : RegularlyDisablingEquipment
 
     public bool ShouldSleep => shouldSleep;
 
-    public Mouse? HuntedMouse => huntedMouse;
+    public Mouse? HuntedMouse => huntedMouse.IsCurrent ? huntedMouse.Target : null;
 
     public VideoCard? TargetVideoCard => targetVideoCard;
 
@@ -130,7 +131,7 @@ public sealed class Cat : RegularlyDisablingEquipment
         Initialize();
         MoveTo(mouseWaypoint);
         CurrentMode = Mode.MovingToMouse;
-        huntedMouse = mouse;
+        huntedMouse = new Held<Mouse>(mouse);
     }
 
     /// <summary>Back to walking the patrol, unless an anger or a sleep is waiting.</summary>
@@ -241,7 +242,7 @@ public sealed class Cat : RegularlyDisablingEquipment
         CurrentMode = Mode.Fighting;
         TimeScaledInvoke(ScareMouseMethod, scaringTime);
         animatorObject?.SetActive(false);
-        huntedMouse?.GameObject.SetActive(false);
+        HuntedMouse?.GameObject.SetActive(false);
         if (!string.IsNullOrEmpty(fightCloudPrefab))
         {
             fightCloud = Instantiate(fightCloudPrefab, Transform.Position, Transform).GetComponent<FightCloud>();
@@ -255,7 +256,7 @@ public sealed class Cat : RegularlyDisablingEquipment
     public void ScareMouse()
     {
         animatorObject?.SetActive(true);
-        var mouse = huntedMouse;
+        var mouse = HuntedMouse;
         if (mouse.Exists())
         {
             mouse.GameObject.SetActive(true);
@@ -268,7 +269,7 @@ public sealed class Cat : RegularlyDisablingEquipment
             mouse.ScareByCat();
         }
 
-        huntedMouse = null;
+        huntedMouse = default;
         Patrol();
     }
 
@@ -366,7 +367,7 @@ public sealed class Cat : RegularlyDisablingEquipment
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
-        if (currentMode == Mode.MovingToMouse && !huntedMouse.Exists())
+        if (currentMode == Mode.MovingToMouse && !huntedMouse.IsCurrent)
         {
             Patrol();
         }

@@ -26,12 +26,15 @@ public sealed class LeoAnimator : PersonAnimator
     private Animator? animator;
     private Leo? leo;
 
+    // "RandomTrigger1", "RandomTrigger2", …: named once, not at every fidget.
+    private string[] randomTriggers = [];
+
     public void EnableRandomTrigger()
     {
         var n = Random.Range(0, randomTriggerRange);
         if (n > 0)
         {
-            animator?.SetTrigger(RandomTriggerPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            animator?.SetTrigger(n < randomTriggers.Length ? randomTriggers[n] : TriggerName(n));
         }
     }
 
@@ -45,7 +48,17 @@ public sealed class LeoAnimator : PersonAnimator
         animator?.SetBool(IsWorkingParameter, false);
     }
 
-    protected override void Awake() => animator = GetComponent<Animator>();
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        randomTriggers = new string[Math.Max(randomTriggerRange, 1)];
+        for (var i = 1; i < randomTriggers.Length; i++)
+        {
+            randomTriggers[i] = TriggerName(i);
+        }
+    }
+
+    private static string TriggerName(int n) => RandomTriggerPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void OnEnable()
     {

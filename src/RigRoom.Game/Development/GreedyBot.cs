@@ -32,12 +32,13 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     public const float MaxReaction = 6f;
 
     private readonly Random reactions = new(unchecked((int)seed ^ 0x5EED));
-    private readonly List<(Mouse Mouse, float Due)> mice = [];
-    private readonly List<(Drone Drone, float Due)> drones = [];
+    // Enemies are held with their lives: a copy that went back to its pool and came out again is a new enemy.
+    private readonly List<(Held<Mouse> Mouse, float Due)> mice = [];
+    private readonly List<(Held<Drone> Drone, float Due)> drones = [];
     private readonly Dictionary<VideoCard, float> fires = [];
     private readonly Dictionary<VideoCard, float> viruses = [];
-    private readonly List<(Spider Spider, float Due)> spiders = [];
-    private readonly Dictionary<Web, float> webs = [];
+    private readonly List<(Held<Spider> Spider, float Due)> spiders = [];
+    private readonly Dictionary<Web, (int Life, float Due)> webs = [];
     private readonly Dictionary<RegularlyDisablingEquipment, float> warnings = [];
     private readonly Dictionary<FoodCloud, float> clouds = [];
     private readonly BuffsBot buffs = new();
@@ -209,31 +210,31 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     {
         Follow();
         var now = World.Time.Time;
-        mice.RemoveAll(static m => m.Mouse.WasDestroyed || m.Mouse.IsScared);
+        mice.RemoveAll(static m => !m.Mouse.IsCurrent || m.Mouse.Target.IsScared);
         foreach (var (mouse, due) in mice)
         {
             if (due <= now)
             {
-                return mouse.Transform.Position;
+                return mouse.Target.Transform.Position;
             }
         }
 
-        drones.RemoveAll(static d => d.Drone.WasDestroyed || d.Drone.IsScared);
+        drones.RemoveAll(static d => !d.Drone.IsCurrent || d.Drone.Target.IsScared);
         foreach (var (drone, due) in drones)
         {
             if (due <= now)
             {
-                return drone.Transform.Position;
+                return drone.Target.Transform.Position;
             }
         }
 
         // A spider can be tapped away only while it hangs over its shelf, before it spins.
-        spiders.RemoveAll(static s => s.Spider.WasDestroyed || s.Spider.IsScared || s.Spider.CurrentState == Spider.State.MoveUp);
+        spiders.RemoveAll(static s => !s.Spider.IsCurrent || s.Spider.Target.IsScared || s.Spider.Target.CurrentState == Spider.State.MoveUp);
         foreach (var (spider, due) in spiders)
         {
-            if (due <= now && spider.CurrentState == Spider.State.Wait)
+            if (due <= now && spider.Target.CurrentState == Spider.State.Wait)
             {
-                return spider.Transform.Position;
+                return spider.Target.Transform.Position;
             }
         }
 
@@ -361,7 +362,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             {
                 if (e.Item is Mouse mouse)
                 {
-                    mice.Add((mouse, World.Time.Time + Reaction()));
+                    mice.Add((new Held<Mouse>(mouse), World.Time.Time + Reaction()));
                 }
             };
         }
@@ -372,7 +373,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             {
                 if (e.Item is Drone drone)
                 {
-                    drones.Add((drone, World.Time.Time + Reaction()));
+                    drones.Add((new Held<Drone>(drone), World.Time.Time + Reaction()));
                 }
             };
         }
@@ -383,7 +384,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             {
                 if (e.Item is Spider spider)
                 {
-                    spiders.Add((spider, World.Time.Time + Reaction()));
+                    spiders.Add((new Held<Spider>(spider), World.Time.Time + Reaction()));
                 }
             };
         }
@@ -577,11 +578,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
                 continue;
             }
 
-            if (!webs.TryGetValue(web, out var due))
+            if (!webs.TryGetValue(web, out var seen) || seen.Life != web.Life)
             {
-                webs[web] = now + Reaction();
+                webs[web] = (web.Life, now + Reaction());
             }
-            else if (due <= now)
+            else if (seen.Due <= now)
             {
                 return web;
             }

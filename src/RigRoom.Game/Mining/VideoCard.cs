@@ -139,7 +139,7 @@ public partial class VideoCard : ExtendedBehaviour, IGenerator
             return;
         }
 
-        var spawned = Instantiate(template, Transform.Position, Transform, addTemplatePosition: true);
+        var spawned = TemplatePool.Spawn(World, template, Transform.Position, Transform, addTemplatePosition: true);
         if (spawned.GetComponent<Coin>() is not { } made)
         {
             Destroy(spawned);

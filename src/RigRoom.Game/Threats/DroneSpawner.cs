@@ -1,5 +1,6 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Characters;
+using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 
 namespace RigRoom.Game.Threats;
@@ -45,7 +46,7 @@ public sealed class DroneSpawner : TestableMobSpawner
             return null;
         }
 
-        var copy = Instantiate(template, point.Position, point.Transform);
+        var copy = TemplatePool.Spawn(World, template, point.Position, point.Transform);
         if (copy.GetComponent<Drone>() is not { } drone)
         {
             return null;

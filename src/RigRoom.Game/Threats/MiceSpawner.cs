@@ -1,5 +1,6 @@
 using RigRoom.Engine.Core;
 using RigRoom.Game.Characters;
+using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 
 namespace RigRoom.Game.Threats;
@@ -20,7 +21,7 @@ public sealed class MiceSpawner : TestableMobSpawner
             return null;
         }
 
-        var copy = Instantiate(template, spawnPoint.Position, spawnPoint.Transform, addTemplatePosition: true);
+        var copy = TemplatePool.Spawn(World, template, spawnPoint.Position, spawnPoint.Transform, addTemplatePosition: true);
         return copy.GetComponent<Mouse>();
     }
 }

@@ -96,7 +96,7 @@ public sealed class Virus : Enemy, IMouseTriggerTarget
         }
 
         var spawner = VirusSpawner.Instance;
-        var copy = Instantiate(virusPrefab, spawner.Exists() ? spawner!.Transform : Transform.Parent);
+        var copy = TemplatePool.Spawn(World, virusPrefab, spawner.Exists() ? spawner!.Transform : Transform.Parent);
         copy.GetComponent<Virus>()?.Init(card);
         Effect(spreadPrefab);
     }

@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 
 namespace RigRoom.Game.Threats;
@@ -20,7 +21,7 @@ public sealed class VirusSpawner : TestableMobSpawner
         }
 
         // The template's own position stays its place relative to the spawner; the virus moves onto its card as it starts.
-        var copy = Instantiate(template, Transform.Position, Transform, addTemplatePosition: true);
+        var copy = TemplatePool.Spawn(World, template, Transform.Position, Transform, addTemplatePosition: true);
         return copy.GetComponent<Virus>();
     }
 }

@@ -1,4 +1,5 @@
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 
 namespace RigRoom.Game.Threats;
@@ -30,7 +31,7 @@ public sealed class WebSpawner : TestableMobSpawner
             return null;
         }
 
-        var copy = Instantiate(template, card.Transform.Position, Transform, addTemplatePosition: true);
+        var copy = TemplatePool.Spawn(World, template, card.Transform.Position, Transform, addTemplatePosition: true);
         if (copy.GetComponent<Web>() is not { } web)
         {
             Destroy(copy);

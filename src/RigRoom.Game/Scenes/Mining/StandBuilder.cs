@@ -48,6 +48,7 @@ public static class StandBuilder
         });
         managers.AddComponent<SuperCoinChance>(data.ReadInto);
         managers.AddComponent<EffectPool>();
+        managers.AddComponent<TemplatePool>();
         managers.AddComponent<IndicatorsToggle>(data.ReadInto);
         var manager = managers.AddComponent<VideoCardsManager>(data.ReadInto);
 

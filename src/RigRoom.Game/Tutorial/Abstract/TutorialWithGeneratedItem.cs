@@ -14,6 +14,9 @@ namespace RigRoom.Game.Tutorial.Abstract;
 public abstract class TutorialWithGeneratedItem : Tutorial
 {
     private IItem? item;
+
+    // Pests and coins are pooled: a copy that went back and came out again is another thing, not this hint's.
+    private Held<Component> heldItem;
     private IGenerator? triggerSource;
     private IGenerator? itemSource;
     private IItem? completionSource;
@@ -22,7 +25,7 @@ public abstract class TutorialWithGeneratedItem : Tutorial
     /// <summary>The first real thing the generator made since the hint started.</summary>
     public IItem? Item => item;
 
-    public override Transform? HighlightedItemTransform => IsThere(item) ? item!.Transform : null;
+    public override Transform? HighlightedItemTransform => IsThere() ? item!.Transform : null;
 
     /// <summary>What makes the things this hint is about; looked up each time it is needed.</summary>
     public abstract IGenerator? Generator { get; }
@@ -82,7 +85,7 @@ public abstract class TutorialWithGeneratedItem : Tutorial
             return ItemCheck.Missing;
         }
 
-        if (!IsThere(item) || item.IsCollected)
+        if (!IsThere() || item.IsCollected)
         {
             return ItemCheck.Gone;
         }
@@ -133,7 +136,7 @@ public abstract class TutorialWithGeneratedItem : Tutorial
         base.OnDestroy();
     }
 
-    private static bool IsThere(IItem? thing) => thing is not null && (thing is not Component component || component.Exists());
+    private bool IsThere() => item is not null && (item is not Component || heldItem.IsCurrent);
 
     private void ListenForItem()
     {
@@ -162,6 +165,11 @@ public abstract class TutorialWithGeneratedItem : Tutorial
         }
 
         item = e.Item;
+        if (item is Component component)
+        {
+            heldItem = new Held<Component>(component);
+        }
+
         wantsItem = false;
         StopListeningForItem();
     }

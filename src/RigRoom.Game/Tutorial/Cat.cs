@@ -8,7 +8,7 @@ namespace RigRoom.Game.Tutorial;
 /// <summary>The office cat arrives: a message, nothing to touch.</summary>
 public sealed class Cat : TutorialWithSerializedHighlightedItem
 {
-    private FeaturesActivator? triggerSource;
+    private EventHook<FeaturesActivator> trigger;
 
     public override TutorialSaveInfoItem SaveInfo => TutorialSave.Record.IsCompletedCat;
 
@@ -22,24 +22,10 @@ public sealed class Cat : TutorialWithSerializedHighlightedItem
         }
     }
 
-    protected override void AddToTriggeringEvent()
-    {
-        RemoveFromTriggeringEvent();
-        triggerSource = FeaturesActivator.Instance;
-        if (triggerSource is not null)
-        {
-            triggerSource.CatEnabledHandler += OnTriggered;
-        }
-    }
+    protected override void AddToTriggeringEvent() =>
+        trigger.Set(FeaturesActivator.Instance, f => f.CatEnabledHandler += OnTriggered, f => f.CatEnabledHandler -= OnTriggered);
 
-    protected override void RemoveFromTriggeringEvent()
-    {
-        if (triggerSource is not null)
-        {
-            triggerSource.CatEnabledHandler -= OnTriggered;
-            triggerSource = null;
-        }
-    }
+    protected override void RemoveFromTriggeringEvent() => trigger.Clear();
 
     // It ends when its message closes.
     protected override void AddToCompletionEvent()

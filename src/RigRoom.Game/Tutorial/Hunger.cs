@@ -10,8 +10,8 @@ public sealed class Hunger : TutorialWithSerializedHighlightedItem
     /// <summary>Leo's food cloud, the thing to touch.</summary>
     public FoodCloud? foodCloud;
 
-    private Leo? triggerSource;
-    private Leo? completionSource;
+    private EventHook<Leo> trigger;
+    private EventHook<Leo> completion;
 
     public override TutorialSaveInfoItem SaveInfo => TutorialSave.Record.IsCompletedHunger;
 
@@ -31,41 +31,11 @@ public sealed class Hunger : TutorialWithSerializedHighlightedItem
     protected override ItemCheck CheckItem() =>
         Leo.Instance is { HadFoodAtLeastOnce: false } && foodCloud is { IsShown: false } ? ItemCheck.Gone : ItemCheck.Ready;
 
-    protected override void AddToTriggeringEvent()
-    {
-        RemoveFromTriggeringEvent();
-        triggerSource = Leo.Instance;
-        if (triggerSource is not null)
-        {
-            triggerSource.Enabled += OnTriggered;
-        }
-    }
+    protected override void AddToTriggeringEvent() => trigger.Set(Leo.Instance, l => l.Enabled += OnTriggered, l => l.Enabled -= OnTriggered);
 
-    protected override void RemoveFromTriggeringEvent()
-    {
-        if (triggerSource is not null)
-        {
-            triggerSource.Enabled -= OnTriggered;
-            triggerSource = null;
-        }
-    }
+    protected override void RemoveFromTriggeringEvent() => trigger.Clear();
 
-    protected override void AddToCompletionEvent()
-    {
-        RemoveFromCompletionEvent();
-        completionSource = Leo.Instance;
-        if (completionSource is not null)
-        {
-            completionSource.HadFood += OnCompleted;
-        }
-    }
+    protected override void AddToCompletionEvent() => completion.Set(Leo.Instance, l => l.HadFood += OnCompleted, l => l.HadFood -= OnCompleted);
 
-    protected override void RemoveFromCompletionEvent()
-    {
-        if (completionSource is not null)
-        {
-            completionSource.HadFood -= OnCompleted;
-            completionSource = null;
-        }
-    }
+    protected override void RemoveFromCompletionEvent() => completion.Clear();
 }

@@ -7,28 +7,14 @@ namespace RigRoom.Game.Tutorial;
 /// <summary>The first visit to the offices: a message about what they are for, nothing to touch.</summary>
 public sealed class Offices : TutorialWithSerializedHighlightedItem
 {
-    private RoomsManager? triggerSource;
+    private EventHook<RoomsManager> trigger;
 
     public override TutorialSaveInfoItem SaveInfo => TutorialSave.Record.IsCompletedOffices;
 
-    protected override void AddToTriggeringEvent()
-    {
-        RemoveFromTriggeringEvent();
-        triggerSource = RoomsManager.Instance;
-        if (triggerSource is not null)
-        {
-            triggerSource.OfficeOpened += OnTriggered;
-        }
-    }
+    protected override void AddToTriggeringEvent() =>
+        trigger.Set(RoomsManager.Instance, r => r.OfficeOpened += OnTriggered, r => r.OfficeOpened -= OnTriggered);
 
-    protected override void RemoveFromTriggeringEvent()
-    {
-        if (triggerSource is not null)
-        {
-            triggerSource.OfficeOpened -= OnTriggered;
-            triggerSource = null;
-        }
-    }
+    protected override void RemoveFromTriggeringEvent() => trigger.Clear();
 
     // It ends when its message closes.
     protected override void AddToCompletionEvent()

@@ -9,14 +9,10 @@ namespace RigRoom.Game.Tutorial;
 /// <summary>The offices open up: the spot goes on the offices button until the player goes up.</summary>
 public sealed class OfficesUnlocked : TutorialWithSerializedHighlightedItem
 {
-    private FeaturesActivator? triggerSource;
-    private RoomsManager? completionSource;
+    private EventHook<FeaturesActivator> trigger;
+    private EventHook<RoomsManager> completion;
 
     public override TutorialSaveInfoItem SaveInfo => TutorialSave.Record.IsCompletedOfficesUnlocked;
-
-    /// <summary>The button shows only in the buy phase: until then the hint waits.</summary>
-    protected override ItemCheck CheckItem() =>
-        highlightedItemTransform is { GameObject.ActiveInHierarchy: false } ? ItemCheck.Later : ItemCheck.Ready;
 
     /// <summary>A game loaded with the offices already open fires at once.</summary>
     protected override void StartReaction()
@@ -28,41 +24,17 @@ public sealed class OfficesUnlocked : TutorialWithSerializedHighlightedItem
         }
     }
 
-    protected override void AddToTriggeringEvent()
-    {
-        RemoveFromTriggeringEvent();
-        triggerSource = FeaturesActivator.Instance;
-        if (triggerSource is not null)
-        {
-            triggerSource.OfficesUnlocked += OnTriggered;
-        }
-    }
+    /// <summary>The button shows only in the buy phase: until then the hint waits.</summary>
+    protected override ItemCheck CheckItem() =>
+        highlightedItemTransform is { GameObject.ActiveInHierarchy: false } ? ItemCheck.Later : ItemCheck.Ready;
 
-    protected override void RemoveFromTriggeringEvent()
-    {
-        if (triggerSource is not null)
-        {
-            triggerSource.OfficesUnlocked -= OnTriggered;
-            triggerSource = null;
-        }
-    }
+    protected override void AddToTriggeringEvent() =>
+        trigger.Set(FeaturesActivator.Instance, f => f.OfficesUnlocked += OnTriggered, f => f.OfficesUnlocked -= OnTriggered);
 
-    protected override void AddToCompletionEvent()
-    {
-        RemoveFromCompletionEvent();
-        completionSource = RoomsManager.Instance;
-        if (completionSource is not null)
-        {
-            completionSource.OfficeOpened += OnCompleted;
-        }
-    }
+    protected override void RemoveFromTriggeringEvent() => trigger.Clear();
 
-    protected override void RemoveFromCompletionEvent()
-    {
-        if (completionSource is not null)
-        {
-            completionSource.OfficeOpened -= OnCompleted;
-            completionSource = null;
-        }
-    }
+    protected override void AddToCompletionEvent() =>
+        completion.Set(RoomsManager.Instance, r => r.OfficeOpened += OnCompleted, r => r.OfficeOpened -= OnCompleted);
+
+    protected override void RemoveFromCompletionEvent() => completion.Clear();
 }

@@ -10,7 +10,7 @@ namespace RigRoom.Game.Tutorial;
 /// </summary>
 public sealed class StartDay : TutorialWithSerializedHighlightedItem
 {
-    private GameState? completionSource;
+    private EventHook<GameState> completion;
 
     public event EventHandler? TriggeringEventHandlerImplementation;
 
@@ -34,22 +34,8 @@ public sealed class StartDay : TutorialWithSerializedHighlightedItem
 
     protected override void RemoveFromTriggeringEvent() => TriggeringEventHandlerImplementation -= OnTriggered;
 
-    protected override void AddToCompletionEvent()
-    {
-        RemoveFromCompletionEvent();
-        completionSource = GameState.Instance;
-        if (completionSource is not null)
-        {
-            completionSource.StateChanged += OnCompleted;
-        }
-    }
+    protected override void AddToCompletionEvent() =>
+        completion.Set(GameState.Instance, g => g.StateChanged += OnCompleted, g => g.StateChanged -= OnCompleted);
 
-    protected override void RemoveFromCompletionEvent()
-    {
-        if (completionSource is not null)
-        {
-            completionSource.StateChanged -= OnCompleted;
-            completionSource = null;
-        }
-    }
+    protected override void RemoveFromCompletionEvent() => completion.Clear();
 }

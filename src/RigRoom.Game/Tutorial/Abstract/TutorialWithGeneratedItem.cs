@@ -17,9 +17,9 @@ public abstract class TutorialWithGeneratedItem : Tutorial
 
     // Pests and coins are pooled: a copy that went back and came out again is another thing, not this hint's.
     private Held<Component> heldItem;
-    private IGenerator? triggerSource;
-    private IGenerator? itemSource;
-    private IItem? completionSource;
+    private EventHook<IGenerator> trigger;
+    private EventHook<IGenerator> itemSource;
+    private EventHook<IItem> completion;
     private bool wantsItem;
 
     /// <summary>The first real thing the generator made since the hint started.</summary>
@@ -30,43 +30,14 @@ public abstract class TutorialWithGeneratedItem : Tutorial
     /// <summary>What makes the things this hint is about; looked up each time it is needed.</summary>
     public abstract IGenerator? Generator { get; }
 
-    protected override void AddToTriggeringEvent()
-    {
-        RemoveFromTriggeringEvent();
-        triggerSource = Generator;
-        if (triggerSource is not null)
-        {
-            triggerSource.ItemGenerated += OnTriggered;
-        }
-    }
+    protected override void AddToTriggeringEvent() =>
+        trigger.Set(Generator, g => g.ItemGenerated += OnTriggered, g => g.ItemGenerated -= OnTriggered);
 
-    protected override void RemoveFromTriggeringEvent()
-    {
-        if (triggerSource is not null)
-        {
-            triggerSource.ItemGenerated -= OnTriggered;
-            triggerSource = null;
-        }
-    }
+    protected override void RemoveFromTriggeringEvent() => trigger.Clear();
 
-    protected override void AddToCompletionEvent()
-    {
-        RemoveFromCompletionEvent();
-        if (item is not null)
-        {
-            completionSource = item;
-            completionSource.Collected += OnCompleted;
-        }
-    }
+    protected override void AddToCompletionEvent() => completion.Set(item, i => i.Collected += OnCompleted, i => i.Collected -= OnCompleted);
 
-    protected override void RemoveFromCompletionEvent()
-    {
-        if (completionSource is not null)
-        {
-            completionSource.Collected -= OnCompleted;
-            completionSource = null;
-        }
-    }
+    protected override void RemoveFromCompletionEvent() => completion.Clear();
 
     protected override void StartReaction()
     {
@@ -116,12 +87,12 @@ public abstract class TutorialWithGeneratedItem : Tutorial
         // The generator may come later than the hint (the first card is bought after the scene started).
         if (Phase == TutorialPhase.Armed)
         {
-            if (triggerSource is null)
+            if (!trigger.IsSet)
             {
                 AddToTriggeringEvent();
             }
 
-            if (wantsItem && itemSource is null)
+            if (wantsItem && !itemSource.IsSet)
             {
                 ListenForItem();
             }
@@ -132,30 +103,14 @@ public abstract class TutorialWithGeneratedItem : Tutorial
 
     protected override void OnDestroy()
     {
-        StopListeningForItem();
+        itemSource.Clear();
         base.OnDestroy();
     }
 
     private bool IsThere() => item is not null && (item is not Component || heldItem.IsCurrent);
 
-    private void ListenForItem()
-    {
-        StopListeningForItem();
-        itemSource = Generator;
-        if (itemSource is not null)
-        {
-            itemSource.ItemGeneratedWithArgs += OnItemGenerated;
-        }
-    }
-
-    private void StopListeningForItem()
-    {
-        if (itemSource is not null)
-        {
-            itemSource.ItemGeneratedWithArgs -= OnItemGenerated;
-            itemSource = null;
-        }
-    }
+    private void ListenForItem() =>
+        itemSource.Set(Generator, g => g.ItemGeneratedWithArgs += OnItemGenerated, g => g.ItemGeneratedWithArgs -= OnItemGenerated);
 
     private void OnItemGenerated(object? sender, ItemGeneratedEventArgs e)
     {
@@ -171,6 +126,6 @@ public abstract class TutorialWithGeneratedItem : Tutorial
         }
 
         wantsItem = false;
-        StopListeningForItem();
+        itemSource.Clear();
     }
 }

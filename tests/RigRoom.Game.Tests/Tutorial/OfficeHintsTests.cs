@@ -1,0 +1,325 @@
+using RigRoom.Engine.Core;
+using RigRoom.Engine.UI;
+using RigRoom.Game.Core;
+using RigRoom.Game.Development;
+using RigRoom.Game.Mining;
+using RigRoom.Game.Office;
+using RigRoom.Game.Save;
+using RigRoom.Game.Scenes;
+using RigRoom.Game.Tests.Fixtures;
+using RigRoom.Game.Tutorial;
+using RigRoom.Game.Tutorial.Abstract;
+using Hint = RigRoom.Game.Tutorial.Abstract.Tutorial;
+
+namespace RigRoom.Game.Tests.Tutorial;
+
+/// <summary>
+/// The hints in the real office: what sets each off, what its spot goes on, and that a player can do what it asks
+/// through the spot (the simulated player's taps and swipes, through the headless host) and so end it.
+/// </summary>
+public sealed class OfficeHintsTests : IDisposable
+{
+    private OfficeHost? office;
+
+    public void Dispose() => office?.Dispose();
+
+    private Engine.Hosting.HeadlessHost Host => office!.Host;
+
+    private static RigRoom.Game.Core.Game Game => RigRoom.Game.Core.Game.Instance!;
+
+    private static T HintOf<T>()
+        where T : Hint => TutorialQueue.Instance!.World.FindFirst<T>()!;
+
+    /// <summary>
+    /// The real office from a fresh save with every hint but <paramref name="armed"/> already done (saved, and the scene
+    /// loaded again), so that only those can show.
+    /// </summary>
+    private void Open(params Type[] armed)
+    {
+        office = new OfficeHost(tutorial: true);
+        foreach (var hint in Host.World.FindAll<Hint>())
+        {
+            hint.SaveInfo.Value = !armed.Contains(hint.GetType());
+        }
+
+        Saver.Instance!.Save();
+        Host.World.Scenes.LoadScene(SceneIndex.Office);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Lets the simulated player deal with what shows until <paramref name="done"/> (or the cap).</summary>
+    private bool Play(Func<bool> done, int maxSteps = 400)
+    {
+        var bot = new TutorialBot(Host, 7);
+        for (var i = 0; i < maxSteps && !done(); i++)
+        {
+            if (!bot.Act())
+            {
+                Host.RunFrame();
+            }
+        }
+
+        return done();
+    }
+
+    /// <summary>A hint about a generated item: the day (and so the season) it needs, and what brings its item on.</summary>
+    public static TheoryData<string, int> GeneratedHints => new()
+    {
+        { nameof(CollectCoin), 1 },
+        { nameof(RemoveWeb), 1 },
+        { nameof(RigRoom.Game.Tutorial.Spider), 1 },
+        { nameof(RigRoom.Game.Tutorial.Mouse), 1 },
+        { nameof(RigRoom.Game.Tutorial.Virus), 1 },
+        { nameof(Energy), 2 },
+        { nameof(RigRoom.Game.Tutorial.Heater), 21 },
+        { nameof(RigRoom.Game.Tutorial.Conditioner), 61 },
+        { nameof(CatAnger), 41 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GeneratedHints))]
+    public void A_hint_about_a_generated_item_points_at_it_and_ends_when_the_player_has_dealt_with_it(string name, int day)
+    {
+        var type = typeof(CollectCoin).Assembly.GetType("RigRoom.Game.Tutorial." + name)!;
+        Open(type);
+        if (day != 1)
+        {
+            Calendar.Instance!.Day = day;
+            Host.RunFrame();
+        }
+
+        GameState.Instance!.SetNextState();
+        Host.RunFrames(5);
+        var hint = (TutorialWithGeneratedItem)Host.World.FindAll<Hint>().Single(h => h.GetType() == type);
+        Bring(name);
+
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Message, 3_000), $"{name} is {hint.Phase}");
+        Assert.Same(hint, TutorialQueue.Instance!.Showing);
+        Assert.True(Game.IsHeldBy(hint));
+        var item = Assert.IsAssignableFrom<IItem>(hint.Item);
+        Assert.Same(item.Transform, hint.HighlightedItemTransform);
+
+        Assert.True(Play(() => hint.Phase == TutorialPhase.Completed), $"{name} is {hint.Phase}");
+        Assert.True(hint.SaveInfo.Value);
+        Assert.True(item.IsCollected || item is Component { WasDestroyed: true });
+        Assert.False(Game.IsPaused);
+    }
+
+    /// <summary>
+    /// The first hint of a new game: its message shows a moment after the office opens, its button is pressed with a tap,
+    /// and the spot on the start button lets a tap through to it, which starts the day and ends the hint.
+    /// </summary>
+    [Fact]
+    public void The_start_day_hint_points_at_the_start_button_and_a_tap_through_the_spot_starts_the_day()
+    {
+        office = new OfficeHost(tutorial: true);
+        var hint = HintOf<StartDay>();
+        Host.RunSeconds(hint.showMessageDelay + 0.05f);
+        Assert.Equal(TutorialPhase.Message, hint.Phase);
+        Assert.True(Game.IsPaused);
+        Assert.Equal("Start day", hint.HighlightedItemTransform!.GameObject.Name);
+
+        var close = hint.messageWindow!.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Close");
+        Host.TapScreen(close.GetComponent<RectTransform>()!.ScreenPosition);
+        Host.RunFrames(2);
+        Assert.Equal(TutorialPhase.Focused, hint.Phase);
+        Host.RunFrames(100);
+        Assert.Equal((TutorialPhase.Focused, GameState.State.Buy), (hint.Phase, GameState.Instance!.CurrentState));
+
+        Host.TapScreen(Hint.CalculateWorldScreenPosition(hint.HighlightedItemTransform));
+        Host.RunFrames(2);
+
+        Assert.Equal(GameState.State.Game, GameState.Instance.CurrentState);
+        Assert.Equal(TutorialPhase.Completed, hint.Phase);
+        Assert.True(TutorialSave.Record.IsCompletedStartDay.Value);
+        Assert.False(Game.IsPaused);
+        Assert.False(hint.focusedBGHolder!.ActiveSelf);
+    }
+
+    /// <summary>A day started before the message is due leaves the start button hidden: the hint ends unseen.</summary>
+    [Fact]
+    public void The_start_day_hint_ends_unseen_when_the_day_started_before_its_message()
+    {
+        office = new OfficeHost(tutorial: true);
+        var hint = HintOf<StartDay>();
+        var shown = 0;
+        TutorialQueue.Instance!.HintShown += (_, _) => shown++;
+        GameState.Instance!.SetNextState();
+        Host.RunSeconds(hint.showMessageDelay + 0.05f);
+
+        Assert.Equal(TutorialPhase.Completed, hint.Phase);
+        Assert.Equal(0, shown);
+        Assert.False(Game.IsPaused);
+        Assert.False(hint.messageWindow!.IsOpen);
+    }
+
+    /// <summary>
+    /// The spot over the first coin lets a tap through to that coin alone: the dark around it catches a tap on the
+    /// other card's coin.
+    /// </summary>
+    [Fact]
+    public void A_tap_outside_the_spot_does_not_reach_the_office_and_one_inside_does()
+    {
+        Open(typeof(CollectCoin));
+        GameState.Instance!.SetNextState();
+        var hint = HintOf<CollectCoin>();
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Message, 3_000));
+        var coin = (Coin)hint.Item!;
+        var other = VideoCardsManager.Instance!.ActiveVideoCards.Select(c => c.Coin).FirstOrDefault(c => c is not null && c != coin);
+        Assert.NotNull(other);
+        hint.messageWindow!.Close();
+        Host.RunFrame();
+        Assert.Equal(TutorialPhase.Focused, hint.Phase);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Host.TapWorldAndRun(Flat(other.Transform.Position));
+        }
+
+        Assert.False(other.IsCollected);
+        Assert.Equal(TutorialPhase.Focused, hint.Phase);
+
+        Assert.True(Host.RunUntil(
+            () =>
+            {
+                Host.TapWorldAndRun(Flat(coin.Transform.Position));
+                return coin.IsCollected;
+            },
+            20));
+        Assert.Equal(TutorialPhase.Completed, hint.Phase);
+        Assert.False(Game.IsPaused);
+    }
+
+    /// <summary>Until the coin hint is done a coin waits for its taps; the flag the hint sets makes the next coin expire.</summary>
+    [Fact]
+    public void Coins_start_to_expire_once_the_coin_hint_is_done()
+    {
+        Open(typeof(CollectCoin));
+        GameState.Instance!.SetNextState();
+        var hint = HintOf<CollectCoin>();
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Message, 3_000));
+        var first = (Coin)hint.Item!;
+        Assert.False(first.IsInvokingTimeScaled(Coin.SelfDestroyMethod));
+
+        Assert.True(Play(() => hint.Phase == TutorialPhase.Completed));
+        var card = VideoCardsManager.Instance!.ActiveVideoCards[0];
+        Assert.True(Host.RunUntil(() => card.Coin is { } c && c != first, 3_000));
+        Host.RunFrame();
+
+        Assert.True(card.Coin!.IsInvokingTimeScaled(Coin.SelfDestroyMethod));
+    }
+
+    /// <summary>
+    /// Day 3 brings the cat and the offices at once: one message at a time, the game held throughout; the offices hint
+    /// keeps its spot on the offices button, the game stopped, until the player goes up, where the offices' own
+    /// message follows.
+    /// </summary>
+    [Fact]
+    public void On_day_three_the_cat_and_the_offices_hints_show_in_turn_and_the_spot_waits_for_the_office_view()
+    {
+        Open(typeof(RigRoom.Game.Tutorial.Cat), typeof(OfficesUnlocked), typeof(RigRoom.Game.Tutorial.Offices));
+        var shown = new List<string>();
+        TutorialQueue.Instance!.HintShown += (sender, _) => shown.Add(sender!.GetType().Name);
+        var cat = HintOf<RigRoom.Game.Tutorial.Cat>();
+        var unlocked = HintOf<OfficesUnlocked>();
+        var offices = HintOf<RigRoom.Game.Tutorial.Offices>();
+
+        Calendar.Instance!.Day = 3;
+        Host.RunSeconds(cat.showMessageDelay + 0.05f);
+        Assert.Equal((TutorialPhase.Message, TutorialPhase.Queued), (cat.Phase, unlocked.Phase));
+        Assert.Single(RigRoom.Game.UI.Windows.WindowsManager.Instance!.openedWindows);
+
+        cat.messageWindow!.Close();
+        Assert.Equal(TutorialPhase.Completed, cat.Phase);
+        Assert.Equal(TutorialPhase.Message, unlocked.Phase);
+        Assert.True(Game.IsPaused);
+
+        unlocked.messageWindow!.Close();
+        Host.RunFrames(200);
+        Assert.Equal(TutorialPhase.Focused, unlocked.Phase);
+        Assert.True(Game.IsPaused);
+        Assert.Equal(RoomsManager.State.Main, RoomsManager.Instance!.CurrentState);
+
+        Host.TapScreen(Hint.CalculateWorldScreenPosition(unlocked.HighlightedItemTransform!));
+        Host.RunFrames(2);
+        Assert.Equal(RoomsManager.State.Office, RoomsManager.Instance.CurrentState);
+        Assert.Equal(TutorialPhase.Completed, unlocked.Phase);
+
+        Assert.True(Host.RunUntil(() => offices.Phase == TutorialPhase.Message, 200));
+        offices.messageWindow!.Close();
+
+        Assert.Equal(TutorialPhase.Completed, offices.Phase);
+        Assert.Equal(["Cat", "OfficesUnlocked", "Offices"], shown);
+        Assert.False(Game.IsPaused);
+    }
+
+    /// <summary>Leo's first hunger: the spot on his cloud until he is fed; fed before the message closed, the hint ends at its close.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hunger_hint_waits_for_Leo_to_eat_unless_he_already_has(bool fedFirst)
+    {
+        Open(typeof(Hunger));
+        GameState.Instance!.SetNextState();
+        Host.RunFrames(5);
+        var hint = HintOf<Hunger>();
+        RigRoom.Game.Characters.Leo.Instance!.EnableFoodCloud();
+        Assert.Equal(TutorialPhase.Delayed, hint.Phase);
+        if (fedFirst)
+        {
+            RigRoom.Game.Characters.Leo.Instance!.Eat();
+        }
+
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Message, 200));
+        Assert.Same(RigRoom.Game.Characters.Leo.Instance!.foodCloud!.Transform, hint.HighlightedItemTransform);
+        hint.messageWindow!.Close();
+        Host.RunFrame();
+
+        if (fedFirst)
+        {
+            Assert.Equal(TutorialPhase.Completed, hint.Phase);
+            Assert.False(hint.focusedBGHolder!.ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(TutorialPhase.Focused, hint.Phase);
+            Assert.True(Play(() => hint.Phase == TutorialPhase.Completed));
+            Assert.True(RigRoom.Game.Characters.Leo.Instance.HadFoodAtLeastOnce);
+        }
+
+        Assert.False(Game.IsPaused);
+    }
+
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 v) => new(v.X, v.Y);
+
+    private static void Bring(string name)
+    {
+        switch (name)
+        {
+            case nameof(RemoveWeb):
+                OfficeCheats.SpawnTestWeb();
+                break;
+            case nameof(RigRoom.Game.Tutorial.Spider):
+                OfficeCheats.SpawnTestSpider();
+                break;
+            case nameof(RigRoom.Game.Tutorial.Mouse):
+                OfficeCheats.SpawnTestMouse();
+                break;
+            case nameof(RigRoom.Game.Tutorial.Virus):
+                OfficeCheats.SpawnTestVirus();
+                break;
+            case nameof(Energy):
+                OfficeCheats.FillEnergy();
+                break;
+            case nameof(RigRoom.Game.Tutorial.Heater):
+                ((RegularlyDisablingItem)RigRoom.Game.Office.Heater.Instance!.Generator!).ShowWarning();
+                break;
+            case nameof(RigRoom.Game.Tutorial.Conditioner):
+                ((RegularlyDisablingItem)RigRoom.Game.Office.Conditioner.Instance!.Generator!).ShowWarning();
+                break;
+            case nameof(CatAnger):
+                ((RegularlyDisablingItem)RigRoom.Game.Characters.Cat.Instance!.Generator!).ShowWarning();
+                break;
+        }
+    }
+}

@@ -133,8 +133,8 @@ internal sealed class TutorialScene : IDisposable
     /// <summary>The hint's generator reports <paramref name="item"/> (or an empty spawn).</summary>
     public void Make(string hint, IItem? item) => Generators[hint].Make(item);
 
-    /// <summary>Runs past the message delay.</summary>
-    public void RunDelay() => Host.RunSeconds(Delay + 0.05f);
+    /// <summary>Runs a delay's worth of frames and a few more: past the delay while the game runs, still in it while it is paused.</summary>
+    public void RunDelay() => Host.RunFrames((int)(Delay / Host.Options.FrameDelta) + 5);
 
     /// <summary>Closes the message window, as its button does, and runs a frame.</summary>
     public void CloseMessage(string hint)

@@ -47,6 +47,9 @@ public sealed class OfficeHintsTests : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>Runs until the hint's delay is over (the game stops when its message shows, and game time with it).</summary>
+    private void RunDelay(Hint hint) => Host.RunFrames((int)(hint.showMessageDelay / Host.Options.FrameDelta) + 5);
+
     /// <summary>Lets the simulated player deal with what shows until <paramref name="done"/> (or the cap).</summary>
     private bool Play(Func<bool> done, int maxSteps = 400)
     {
@@ -114,7 +117,7 @@ public sealed class OfficeHintsTests : IDisposable
     {
         office = new OfficeHost(tutorial: true);
         var hint = HintOf<StartDay>();
-        Host.RunSeconds(hint.showMessageDelay + 0.05f);
+        RunDelay(hint);
         Assert.Equal(TutorialPhase.Message, hint.Phase);
         Assert.True(Game.IsPaused);
         Assert.Equal("Start day", hint.HighlightedItemTransform!.GameObject.Name);
@@ -145,7 +148,7 @@ public sealed class OfficeHintsTests : IDisposable
         var shown = 0;
         TutorialQueue.Instance!.HintShown += (_, _) => shown++;
         GameState.Instance!.SetNextState();
-        Host.RunSeconds(hint.showMessageDelay + 0.05f);
+        RunDelay(hint);
 
         Assert.Equal(TutorialPhase.Completed, hint.Phase);
         Assert.Equal(0, shown);
@@ -225,7 +228,7 @@ public sealed class OfficeHintsTests : IDisposable
         var offices = HintOf<RigRoom.Game.Tutorial.Offices>();
 
         Calendar.Instance!.Day = 3;
-        Host.RunSeconds(cat.showMessageDelay + 0.05f);
+        RunDelay(cat);
         Assert.Equal((TutorialPhase.Message, TutorialPhase.Queued), (cat.Phase, unlocked.Phase));
         Assert.Single(RigRoom.Game.UI.Windows.WindowsManager.Instance!.openedWindows);
 

@@ -286,14 +286,14 @@ public sealed class TutorialFrameworkTests : IDisposable
         scene.Host.RunFrame();
 
         window.Show();
-        RunFramesOfDelay();
+        scene.RunDelay();
 
         Assert.Equal(whileOpen, First.Phase);
         Assert.False(First.messageWindow!.IsOpen);
         Assert.Equal(pauseWindow, Paused);
 
         window.Close();
-        RunFramesOfDelay();
+        scene.RunDelay();
 
         Assert.Equal(TutorialPhase.Message, First.Phase);
         Assert.True(scene.Game.IsHeldBy(First));
@@ -335,7 +335,4 @@ public sealed class TutorialFrameworkTests : IDisposable
     }
 
     private IEnumerable<Window> WindowsOpen() => WindowsManager.Instance!.openedWindows.Where(w => w.IsOpen);
-
-    /// <summary>The delay's worth of frames, counted in frames: a paused game's clock does not move.</summary>
-    private void RunFramesOfDelay() => scene.Host.RunFrames((int)(TutorialScene.Delay / 0.02f) + 5);
 }

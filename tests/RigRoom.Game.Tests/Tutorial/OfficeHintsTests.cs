@@ -293,6 +293,55 @@ public sealed class OfficeHintsTests : IDisposable
         Assert.False(Game.IsPaused);
     }
 
+    /// <summary>A spider still dropping cannot be tapped: its hint waits, the game running, until it hangs over its shelf.</summary>
+    [Fact]
+    public void The_spider_hint_waits_while_its_spider_drops()
+    {
+        Open(typeof(RigRoom.Game.Tutorial.Spider));
+        GameState.Instance!.SetNextState();
+        Host.RunFrames(5);
+        var hint = HintOf<RigRoom.Game.Tutorial.Spider>();
+        OfficeCheats.SpawnTestSpider();
+        var spider = (RigRoom.Game.Threats.Spider)hint.Item!;
+        spider.speedDown = 0.01f;
+
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Waiting, 200));
+        Assert.Equal(RigRoom.Game.Threats.Spider.State.MoveDown, spider.CurrentState);
+        Assert.False(Game.IsPaused);
+
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Message, 2_000));
+        Assert.Equal(RigRoom.Game.Threats.Spider.State.Wait, spider.CurrentState);
+    }
+
+    /// <summary>A mouse the cat runs at or fights is the cat's: its hint waits without a message, and ends when the cat has scared it off.</summary>
+    [Fact]
+    public void The_mouse_hint_leaves_a_mouse_in_the_cats_fight_to_the_cat()
+    {
+        Open(typeof(RigRoom.Game.Tutorial.Mouse));
+        Calendar.Instance!.Day = 3;
+        GameState.Instance!.SetNextState();
+        Host.RunFrames(5);
+        var cat = RigRoom.Game.Characters.Cat.Instance!;
+        cat.catchChances = [1];
+        cat.Feed();
+        var hint = HintOf<RigRoom.Game.Tutorial.Mouse>();
+        var shown = 0;
+        TutorialQueue.Instance!.HintShown += (_, _) => shown++;
+
+        OfficeCheats.SpawnTestMouse();
+        Host.RunFrame();
+        var mouse = (RigRoom.Game.Threats.Mouse)hint.Item!;
+        Assert.Same(mouse, cat.HuntedMouse);
+
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Waiting, 200));
+        Assert.False(Game.IsPaused);
+        Assert.True(Host.RunUntil(() => hint.Phase == TutorialPhase.Completed, 3_000), $"{hint.Phase}");
+
+        Assert.Equal(0, shown);
+        Assert.Null(cat.HuntedMouse);
+        Assert.False(Game.IsPaused);
+    }
+
     private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 v) => new(v.X, v.Y);
 
     private static void Bring(string name)

@@ -137,6 +137,7 @@ public sealed class OfficeHintsTests : IDisposable
         Assert.True(TutorialSave.Record.IsCompletedStartDay.Value);
         Assert.False(Game.IsPaused);
         Assert.False(hint.focusedBGHolder!.ActiveSelf);
+        Assert.Empty(Host.Messages.Where(m => m.Type != Engine.Logging.LogType.Info).Select(m => m.Message));
     }
 
     /// <summary>A day started before the message is due leaves the start button hidden: the hint ends unseen.</summary>
@@ -254,6 +255,30 @@ public sealed class OfficeHintsTests : IDisposable
         Assert.Equal(TutorialPhase.Completed, offices.Phase);
         Assert.Equal(["Cat", "OfficesUnlocked", "Offices"], shown);
         Assert.False(Game.IsPaused);
+    }
+
+    /// <summary>A game loaded on a day the cat and the offices are already there (a replayed third day) shows their hints at once.</summary>
+    [Theory]
+    [InlineData(typeof(RigRoom.Game.Tutorial.Cat))]
+    [InlineData(typeof(OfficesUnlocked))]
+    public void A_game_loaded_with_the_feature_already_on_shows_its_hint(Type type)
+    {
+        office = new OfficeHost(tutorial: true);
+        Calendar.Instance!.Day = 3;
+        Host.RunFrame();
+        foreach (var other in Host.World.FindAll<Hint>())
+        {
+            other.SaveInfo.Value = other.GetType() != type;
+        }
+
+        Saver.Instance!.Save();
+        Host.World.Scenes.LoadScene(SceneIndex.Office);
+        Host.RunFrames(2);
+        var hint = Host.World.FindAll<Hint>().Single(h => h.GetType() == type);
+        RunDelay(hint);
+
+        Assert.Equal(TutorialPhase.Message, hint.Phase);
+        Assert.Equal(3, Calendar.Instance.Day);
     }
 
     /// <summary>Leo's first hunger: the spot on his cloud until he is fed; fed before the message closed, the hint ends at its close.</summary>

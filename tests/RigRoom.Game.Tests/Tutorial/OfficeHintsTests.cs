@@ -112,10 +112,13 @@ public sealed class OfficeHintsTests : IDisposable
     /// The first hint of a new game: its message shows a moment after the office opens, its button is pressed with a tap,
     /// and the spot on the start button lets a tap through to it, which starts the day and ends the hint.
     /// </summary>
-    [Fact]
-    public void The_start_day_hint_points_at_the_start_button_and_a_tap_through_the_spot_starts_the_day()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2400, 1080)]
+    [InlineData(1024, 768)]
+    public void The_start_day_hint_points_at_the_start_button_and_a_tap_through_the_spot_starts_the_day(int width, int height)
     {
-        office = new OfficeHost(tutorial: true);
+        office = new OfficeHost(tutorial: true, screenWidth: width, screenHeight: height);
         var hint = HintOf<StartDay>();
         RunDelay(hint);
         Assert.Equal(TutorialPhase.Message, hint.Phase);
@@ -128,6 +131,9 @@ public sealed class OfficeHintsTests : IDisposable
         Assert.Equal(TutorialPhase.Focused, hint.Phase);
         Host.RunFrames(100);
         Assert.Equal((TutorialPhase.Focused, GameState.State.Buy), (hint.Phase, GameState.Instance!.CurrentState));
+        var button = Hint.CalculateWorldScreenPosition(hint.HighlightedItemTransform);
+        Assert.InRange(System.Numerics.Vector2.Distance(button, hint.focusedBG!.ScreenPosition), 0, 1);
+        Assert.True(hint.focusedBG.ContainsScreenPoint(button));
 
         Host.TapScreen(Hint.CalculateWorldScreenPosition(hint.HighlightedItemTransform));
         Host.RunFrames(2);

@@ -34,12 +34,20 @@ public sealed class OfficeHintsTests : IDisposable
     /// The real office from a fresh save with every hint but <paramref name="armed"/> already done (saved, and the scene
     /// loaded again), so that only those can show.
     /// </summary>
-    private void Open(params Type[] armed)
+    private void Open(params Type[] armed) => Open(0, armed);
+
+    /// <summary>The same with <paramref name="cards"/> cards owned (none: the new game's).</summary>
+    private void Open(int cards, params Type[] armed)
     {
         office = new OfficeHost(tutorial: true);
         foreach (var hint in Host.World.FindAll<Hint>())
         {
             hint.SaveInfo.Value = !armed.Contains(hint.GetType());
+        }
+
+        if (cards > 0)
+        {
+            Saver.Instance!.SaveInfo!.VideoCardsManagerSaveInfo.PurchasedCount = cards;
         }
 
         Saver.Instance!.Save();
@@ -65,26 +73,30 @@ public sealed class OfficeHintsTests : IDisposable
         return done();
     }
 
-    /// <summary>A hint about a generated item: the day (and so the season) it needs, and what brings its item on.</summary>
-    public static TheoryData<string, int> GeneratedHints => new()
+    /// <summary>
+    /// A hint about a generated item, the day (and so the season) it needs and the cards owned (none: the new game's two;
+    /// a drone flies only to the fourth shelf or higher). <see cref="Bring"/> brings its item on.
+    /// </summary>
+    public static TheoryData<string, int, int> GeneratedHints => new()
     {
-        { nameof(CollectCoin), 1 },
-        { nameof(RemoveWeb), 1 },
-        { nameof(RigRoom.Game.Tutorial.Spider), 1 },
-        { nameof(RigRoom.Game.Tutorial.Mouse), 1 },
-        { nameof(RigRoom.Game.Tutorial.Virus), 1 },
-        { nameof(Energy), 2 },
-        { nameof(RigRoom.Game.Tutorial.Heater), 21 },
-        { nameof(RigRoom.Game.Tutorial.Conditioner), 61 },
-        { nameof(CatAnger), 41 },
+        { nameof(CollectCoin), 1, 0 },
+        { nameof(RemoveWeb), 1, 0 },
+        { nameof(RigRoom.Game.Tutorial.Spider), 1, 0 },
+        { nameof(RigRoom.Game.Tutorial.Mouse), 1, 0 },
+        { nameof(RigRoom.Game.Tutorial.Virus), 1, 0 },
+        { nameof(RigRoom.Game.Tutorial.Drone), 1, 13 },
+        { nameof(Energy), 2, 0 },
+        { nameof(RigRoom.Game.Tutorial.Heater), 21, 0 },
+        { nameof(RigRoom.Game.Tutorial.Conditioner), 61, 0 },
+        { nameof(CatAnger), 41, 0 },
     };
 
     [Theory]
     [MemberData(nameof(GeneratedHints))]
-    public void A_hint_about_a_generated_item_points_at_it_and_ends_when_the_player_has_dealt_with_it(string name, int day)
+    public void A_hint_about_a_generated_item_points_at_it_and_ends_when_the_player_has_dealt_with_it(string name, int day, int cards)
     {
         var type = typeof(CollectCoin).Assembly.GetType("RigRoom.Game.Tutorial." + name)!;
-        Open(type);
+        Open(cards, type);
         if (day != 1)
         {
             Calendar.Instance!.Day = day;
@@ -390,6 +402,9 @@ public sealed class OfficeHintsTests : IDisposable
                 break;
             case nameof(RigRoom.Game.Tutorial.Virus):
                 OfficeCheats.SpawnTestVirus();
+                break;
+            case nameof(RigRoom.Game.Tutorial.Drone):
+                OfficeCheats.SpawnTestDrone();
                 break;
             case nameof(Energy):
                 OfficeCheats.FillEnergy();

@@ -275,6 +275,38 @@ public sealed class OfficeHintsTests : IDisposable
         Assert.False(Game.IsPaused);
     }
 
+    /// <summary>
+    /// The second day's end asks the player to rate the game as the third begins: the cat's and the offices' hints,
+    /// due meanwhile, wait for the question to be answered, the game running, then show one after the other.
+    /// </summary>
+    [Fact]
+    public void The_day_three_hints_wait_for_the_rate_us_question()
+    {
+        Open(typeof(RigRoom.Game.Tutorial.Cat), typeof(OfficesUnlocked));
+        var cat = HintOf<RigRoom.Game.Tutorial.Cat>();
+        var unlocked = HintOf<OfficesUnlocked>();
+        var rateUs = Host.World.FindFirst<RigRoom.Game.UI.Windows.RateUsWindow>()!;
+        Calendar.Instance!.Day = 2;
+        GameState.Instance!.SetNextState();
+        Host.RunFrames(5);
+
+        GameState.Instance.SetBuyState();
+        RunDelay(cat);
+        Assert.Equal(3, Calendar.Instance.Day);
+        Assert.True(rateUs.IsOpen);
+        Assert.Equal((TutorialPhase.Waiting, TutorialPhase.Waiting), (cat.Phase, unlocked.Phase));
+        Assert.False(Game.IsPaused);
+
+        rateUs.DoNotShow();
+        Host.RunFrame();
+        Assert.Equal((TutorialPhase.Message, TutorialPhase.Waiting), (cat.Phase, unlocked.Phase));
+
+        cat.messageWindow!.Close();
+        Host.RunFrame();
+        Assert.Equal(TutorialPhase.Message, unlocked.Phase);
+        Assert.True(Game.IsHeldBy(unlocked));
+    }
+
     /// <summary>A game loaded on a day the cat and the offices are already there (a replayed third day) shows their hints at once.</summary>
     [Theory]
     [InlineData(typeof(RigRoom.Game.Tutorial.Cat))]

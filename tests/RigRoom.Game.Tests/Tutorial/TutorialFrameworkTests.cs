@@ -46,7 +46,9 @@ public sealed class TutorialFrameworkTests : IDisposable
     public void A_hint_goes_from_its_trigger_through_its_message_and_spot_to_its_flag()
     {
         scene.Start();
+        scene.Host.RunFrames(3);
         Assert.Equal(TutorialPhase.Armed, First.Phase);
+        Assert.Equal(1, scene.Generators["first"].TriggerListeners);
         var item = scene.NewItem(2, 1);
 
         scene.Make("first", item);

@@ -114,7 +114,20 @@ public sealed class OfficeHintsTests : IDisposable
         var item = Assert.IsAssignableFrom<IItem>(hint.Item);
         Assert.Same(item.Transform, hint.HighlightedItemTransform);
 
-        Assert.True(Play(() => hint.Phase == TutorialPhase.Completed), $"{name} is {hint.Phase}");
+        // The player reads it, and then deals with the item with the spot on it.
+        var spotOff = float.NaN;
+        Assert.True(
+            Play(() =>
+            {
+                if (hint.Phase == TutorialPhase.Focused && float.IsNaN(spotOff))
+                {
+                    spotOff = System.Numerics.Vector2.Distance(Hint.CalculateWorldScreenPosition(item.Transform), hint.focusedBG!.ScreenPosition);
+                }
+
+                return hint.Phase == TutorialPhase.Completed;
+            }),
+            $"{name} is {hint.Phase}");
+        Assert.InRange(spotOff, 0, 1);
         Assert.True(hint.SaveInfo.Value);
         Assert.True(item.IsCollected || item is Component { WasDestroyed: true });
         Assert.False(Game.IsPaused);

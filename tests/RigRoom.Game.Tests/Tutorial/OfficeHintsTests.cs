@@ -237,8 +237,10 @@ public sealed class OfficeHintsTests : IDisposable
         Assert.False(first.IsInvokingTimeScaled(Coin.SelfDestroyMethod));
 
         Assert.True(Play(() => hint.Phase == TutorialPhase.Completed));
+        // The card's next coin (a pooled copy may be the same object again).
         var card = VideoCardsManager.Instance!.ActiveVideoCards[0];
-        Assert.True(Host.RunUntil(() => card.Coin is { } c && c != first, 3_000));
+        Assert.True(Host.RunUntil(() => card.Coin is null, 3_000));
+        Assert.True(Host.RunUntil(() => card.Coin is not null, 3_000));
         Host.RunFrame();
 
         Assert.True(card.Coin!.IsInvokingTimeScaled(Coin.SelfDestroyMethod));

@@ -9,9 +9,9 @@ internal sealed class OfficeHost : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "rigroom-office-" + Guid.NewGuid().ToString("N"));
 
-    public OfficeHost(bool developmentMode = false, bool crashAtLoad = false, bool tutorial = false)
+    public OfficeHost(bool developmentMode = false, bool crashAtLoad = false, bool tutorial = false, int screenWidth = 1280, int screenHeight = 720)
     {
-        Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
+        Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         GameScenes.Register(Host.World, new LaunchOptions { IsDevelopmentMode = developmentMode, CrashAtLoad = crashAtLoad, UseTutorial = tutorial });
         Host.World.Scenes.LoadImmediately(SceneIndex.Office);
         Host.RunFrame();

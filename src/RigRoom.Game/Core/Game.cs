@@ -89,6 +89,19 @@ public sealed class Game : Behaviour
 
     protected override void OnApplicationQuit() => SaveIfBuying();
 
+    /// <summary>A scene that goes away takes its holds with it: the next scene must not start with the clock stopped.</summary>
+    protected override void OnDestroy()
+    {
+        if (holders.Count == 0)
+        {
+            return;
+        }
+
+        holders.Clear();
+        Time.TimeScale = timeScale;
+        Time.FixedDeltaTime = fixedDeltaTime;
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)

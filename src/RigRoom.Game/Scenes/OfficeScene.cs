@@ -60,7 +60,7 @@ public static class OfficeScene
         results.Counters.bowl = eaters.Bowl;
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
         RateUsBuilder.Build(world);
-        StoreBuilder.Build(world, mining.Windows.Coins.Transform.Parent!);
+        StoreBuilder.Build(world, mining.Windows.Coins.Transform.Parent!, results.Window.Transform.GetChild(0).Find("Window"));
         TutorialBuilder.Build(world, new TutorialTargets(dayHud.Transform.Find("Start day"), eaters.LeoCloud, offices.Hud.OfficesButton.Transform, cat.Cat.Transform));
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);

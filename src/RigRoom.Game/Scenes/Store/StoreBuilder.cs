@@ -25,7 +25,11 @@ public static class StoreBuilder
     private static readonly Vector2 CardSize = new(600, 250);
 
     /// <param name="wallet">The wallet's panel, whose right edge the shop's "+" follows as the amounts grow.</param>
-    public static IAPManager Build(World world, Transform wallet)
+    /// <param name="resultsWindow">
+    /// The results screen's panel: the results cover the wallet and take its taps, so a second "+" in the panel's
+    /// corner opens the shop there.
+    /// </param>
+    public static IAPManager Build(World world, Transform wallet, Transform? resultsWindow)
     {
         var texts = TextsData.For(world);
         var packs = StoreData.Load(world.Log, texts);
@@ -54,11 +58,23 @@ public static class StoreBuilder
         store.Confirmation = BuildConfirmation(world, appear, store);
         BuildRewardWindow(world, appear);
 
-        var entry = UiBuilder.Button(world, wallet, "Shop", "", new Vector2(1, 0.5f), new Vector2(52, 0), new Vector2(76, 76), null, UiBuilder.GreenButton);
+        var entries = new List<GameObject> { Entry(world, wallet, new Vector2(1, 0.5f), new Vector2(52, 0), shop) };
+        if (resultsWindow is not null)
+        {
+            entries.Add(Entry(world, resultsWindow, new Vector2(1, 0), new Vector2(-110, 100), shop));
+        }
+
+        managerObject.AddComponent<CurrencyPurchase>(c => c.holders = [.. entries]);
+        return manager;
+    }
+
+    /// <summary>A green "+" that opens the shop.</summary>
+    private static GameObject Entry(World world, Transform parent, Vector2 anchor, Vector2 position, CurrencyShopWindow shop)
+    {
+        var entry = UiBuilder.Button(world, parent, "Shop", "", anchor, position, new Vector2(76, 76), null, UiBuilder.GreenButton);
         UiBuilder.Icon(world, entry.Transform, "Plus", "ui/icon_plus", Center, new Vector2(0, 3), new Vector2(40, 40));
         entry.OnClick.AddListener(shop.Show);
-        managerObject.AddComponent<CurrencyPurchase>(c => c.holders = [entry.GameObject]);
-        return manager;
+        return entry.GameObject;
     }
 
     private static (Window Window, RectTransform Panel) Frame<T>(World world, Transform canvas, AnimatorController appear, string name, Vector2 size)
@@ -146,9 +162,9 @@ public static class StoreBuilder
         var canvas = UiBuilder.Canvas(world, "Store reward", CanvasOrders.StoreWindows);
         var (window, panel) = Frame<Window>(world, canvas.Transform, appear, "Store reward", new Vector2(760, 640));
         UiBuilder.Localized(UiBuilder.Label(world, panel.Transform, "Title", "Purchase complete", 56, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(680, 80), bold: true), "store.reward.title");
-        var background = UiBuilder.Image(UiBuilder.Rect(world, panel.Transform, "Background", Center, new Vector2(0, 90), new Vector2(240, 240)), world.Sprites.Get("ui/reward_coins_bg"), raycastTarget: false);
-        var icon = UiBuilder.Icon(world, panel.Transform, "Icon", "ui/icon_coin", Center, new Vector2(0, 90), new Vector2(140, 140));
-        var text = UiBuilder.Label(world, panel.Transform, "Text", "", 40, Palette.TextDark, Center, new Vector2(0, -110), new Vector2(680, 120), bold: true);
+        var background = UiBuilder.Image(UiBuilder.Rect(world, panel.Transform, "Background", Center, new Vector2(0, 60), new Vector2(210, 210)), world.Sprites.Get("ui/reward_coins_bg"), raycastTarget: false);
+        var icon = UiBuilder.Icon(world, panel.Transform, "Icon", "ui/icon_coin", Center, new Vector2(0, 60), new Vector2(124, 124));
+        var text = UiBuilder.Label(world, panel.Transform, "Text", "", 40, Palette.TextDark, Center, new Vector2(0, -125), new Vector2(680, 110), bold: true);
         text.BestFit = true;
         var ok = UiBuilder.Button(world, panel.Transform, "Close", "Great!", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(340, 96), null);
         UiBuilder.Localized(ok, "store.reward.ok");

@@ -61,7 +61,11 @@ public sealed class IAPManager : Behaviour, IStoreListener
         controller.InitiatePurchase(product);
     }
 
-    public void OnInitializeFailed(string reason) => Log.Warning("IAP Initialization failed! " + reason);
+    public void OnInitializeFailed(string reason)
+    {
+        Log.Warning("IAP Initialization failed!");
+        Log.Info("The store could not start: " + reason);
+    }
 
     public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
     {
@@ -88,7 +92,11 @@ public sealed class IAPManager : Behaviour, IStoreListener
         return PurchaseProcessingResult.Pending;
     }
 
-    public void OnPurchaseFailed(IStoreProduct product, string reason) => Log.Warning("Purchase Failed! " + reason);
+    public void OnPurchaseFailed(IStoreProduct product, string reason)
+    {
+        Log.Warning("Purchase Failed!");
+        Log.Info($"The purchase of '{product.Id}' failed: {reason}");
+    }
 
     public void OnInitialized(IStoreController storeController)
     {

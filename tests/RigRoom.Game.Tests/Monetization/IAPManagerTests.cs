@@ -91,6 +91,24 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_whose_save_could_not_be_written_stays_with_the_store_until_a_save_holds_it()
+    {
+        using var office = new StoreOffice(data);
+        var blocker = Path.Combine(data, "Saves", "playerInfo.dat.tmp", "blocked");
+        Directory.CreateDirectory(blocker);
+
+        office.Buy();
+        Assert.Equal(10 + StoreOffice.CoinPackValue, StoreOffice.Coins);
+        Assert.Contains(office.Host.Errors, e => e.Message.StartsWith("Couldn't write save file", StringComparison.Ordinal));
+        Assert.Single(StoreOffice.Store.Pending);
+
+        Directory.Delete(Path.GetDirectoryName(blocker)!, recursive: true);
+        Assert.True(Game.Save.Saver.Instance!.Save());
+        Assert.Empty(StoreOffice.Store.Pending);
+        Assert.Equal(10 + StoreOffice.CoinPackValue, StoreOffice.Coins);
+    }
+
+    [Fact]
     public void The_reward_window_shows_the_store_title_in_full_and_the_amount()
     {
         using var office = new StoreOffice(data);

@@ -136,6 +136,19 @@ public sealed class LocalStoreTests
         Assert.Single(Start("coins.small").Listener.Processed);
     }
 
+    [Fact]
+    public void A_folder_in_the_records_place_is_moved_aside_and_a_new_record_written()
+    {
+        ((ISaveFileSystem)files).CreateDirectory(PendingPath);
+
+        var (store, listener, _) = Start("coins.small");
+        Buy(store, listener, "coins.small");
+
+        Assert.Contains(log.Messages, m => m.Message.Contains("could not be read: it is not a regular file", StringComparison.Ordinal));
+        Assert.False(((ISaveFileSystem)files).DirectoryExists(PendingPath));
+        Assert.Single(Start("coins.small").Listener.Processed);
+    }
+
     private void Write(string contents) => ((ISaveFileSystem)files).WriteNew(PendingPath, Encoding.UTF8.GetBytes(contents), flushToDisk: false);
 
     private sealed class Confirmation : IPurchaseConfirmation

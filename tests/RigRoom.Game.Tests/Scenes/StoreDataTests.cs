@@ -12,7 +12,12 @@ public sealed class StoreDataTests
         { "texts": { "store": {
           "price": { "eng": "Free", "rus": "Бесплатно", "ukr": "Безкоштовно", "itl": "Gratis", "spn": "Gratis", "grm": "Gratis", "frn": "Gratuit", "hin": "मुफ़्त" },
           "long": { "eng": "Free and free and free and free and free and free and free and free and free and free", "rus": "Бесплатно", "ukr": "Безкоштовно", "itl": "Gratis", "spn": "Gratis", "grm": "Gratis", "frn": "Gratuit", "hin": "मुफ़्त" },
+          "lines": { "eng": "Free", "rus": "Бесплатно", "ukr": "Безкоштовно", "itl": "Gratis", "spn": "Gratis", "grm": "Gratis\numsonst", "frn": "Gratuit", "hin": "मुफ़्त" },
           "packs": {
+            "tabbed": {
+              "title": { "eng": "Crate\t(RigRoom)", "rus": "Ящик (RigRoom)", "ukr": "Скриня (RigRoom)", "itl": "Cassa (RigRoom)", "spn": "Caja (RigRoom)", "grm": "Kiste (RigRoom)", "frn": "Caisse (RigRoom)", "hin": "बक्सा (RigRoom)" },
+              "description": { "eng": "Coins", "rus": "Монеты", "ukr": "Монети", "itl": "Monete", "spn": "Monedas", "grm": "Münzen", "frn": "Pièces", "hin": "सिक्के" }
+            },
             "crate": {
               "title": { "eng": "Crate (RigRoom)", "rus": "Ящик (RigRoom)", "ukr": "Скриня (RigRoom)", "itl": "Cassa (RigRoom)", "spn": "Caja (RigRoom)", "grm": "Kiste (RigRoom)", "frn": "Caisse (RigRoom)", "hin": "बक्सा (RigRoom)" },
               "description": { "eng": "Coins", "rus": "Монеты", "ukr": "Монети", "itl": "Monete", "spn": "Monedas", "grm": "Münzen", "frn": "Pièces", "hin": "सिक्के" }
@@ -68,6 +73,8 @@ public sealed class StoreDataTests
     [InlineData("""{ "id": "p", "type": "coins", "value": 5, "texts": "store.price", "price": "price" }""", "packs[0]: texts is \"store.price\"")]
     [InlineData("""{ "id": "p", "type": "coins", "value": 5, "texts": "crate", "price": "cheap" }""", "packs[0]: price is \"cheap\", expected a name whose texts are in texts.json (store.cheap is not)")]
     [InlineData("""{ "id": "p", "type": "coins", "value": 5, "texts": "crate", "price": "long" }""", "packs[0]: price is \"long\", expected texts of one line, 1 to 80 characters, in every language (store.long in English is not)")]
+    [InlineData("""{ "id": "p", "type": "coins", "value": 5, "texts": "crate", "price": "lines" }""", "packs[0]: price is \"lines\", expected texts of one line, 1 to 80 characters, in every language (store.lines in German is not)")]
+    [InlineData("""{ "id": "p", "type": "coins", "value": 5, "texts": "tabbed", "price": "price" }""", "packs[0]: texts is \"tabbed\", expected texts of one line, 1 to 80 characters, in every language (store.packs.tabbed.title in English is not)")]
     public void A_bad_entry_is_reported_with_its_field_and_left_out(string pack, string warning)
     {
         Assert.Empty(Read(pack));

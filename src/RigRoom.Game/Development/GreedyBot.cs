@@ -499,9 +499,12 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return false;
         }
 
+        // The shop's buttons set themselves up as the shop first opens.
+        var shop = World.FindAll<CurrencyShopWindow>().FirstOrDefault();
+        shop?.Show();
         var missing = wanted.Value - (wanted.Type == PriceType.Coins ? profile.Coins : profile.Diamonds);
         Monetization.StorePurchaseButton? best = null;
-        foreach (var button in World.FindAll<Monetization.StorePurchaseButton>(includeInactive: true))
+        foreach (var button in World.FindAll<Monetization.StorePurchaseButton>())
         {
             if (button is not { button.Interactable: true, purchaseProduct.Product: { } grants } || grants.Type != wanted.Type)
             {
@@ -519,11 +522,10 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         packBoughtIn = (state, day);
         if (best?.button is not { } press)
         {
+            shop?.Close();
             return false;
         }
 
-        var shop = World.FindAll<CurrencyShopWindow>().FirstOrDefault();
-        shop?.Show();
         press.Press();
         (Monetization.IAPManager.Instance?.store as Monetization.StandIns.LocalStore)?.Answer(true);
         Monetization.IAPRewardWindow.Instance?.window?.Close();

@@ -67,6 +67,7 @@ public class StorePurchaseButton : Behaviour
         button.OnClick.AddListener(Purchase);
         button.Interactable = false;
         Subscribe(IAPManager.Instance, m => m.Initialized += OnInitialized, m => m.Initialized -= OnInitialized);
+        Subscribe(Language.Instance, l => l.TypeChanged += OnInitialized, l => l.TypeChanged -= OnInitialized);
         if (IAPManager.Instance is { IsInitialized: true })
         {
             Refresh();
@@ -74,9 +75,6 @@ public class StorePurchaseButton : Behaviour
     }
 
     protected override void Awake() => SetUp();
-
-    protected override void Start() =>
-        Subscribe(Language.Instance, l => l.TypeChanged += OnInitialized, l => l.TypeChanged -= OnInitialized);
 
     private void OnInitialized(object? sender, EventArgs e) => Refresh();
 }

@@ -109,6 +109,22 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_shows_the_store_texts_without_the_game_name_in_the_players_language()
+    {
+        using var office = new StoreOffice(data);
+        Assert.Single(office.Host.World.FindAll<Game.UI.Windows.CurrencyShopWindow>()).Show();
+        var crate = office.Host.World.FindAll<StorePurchaseButton>().Single(b => b.purchaseProduct!.ID == StoreOffice.CoinPack);
+
+        Assert.True(crate.button!.Interactable);
+        Assert.Equal("Coin crate ", crate.title!.Text);
+        Assert.Contains("no money is charged", crate.priceText!.Text, StringComparison.Ordinal);
+
+        Game.UI.Languages.Language.Instance!.CurrentType = Game.UI.Languages.Language.Type.German;
+        Assert.Equal("Münzkiste ", crate.title.Text);
+        Assert.Contains("kein Geld", crate.priceText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_reward_window_shows_the_store_title_in_full_and_the_amount()
     {
         using var office = new StoreOffice(data);

@@ -125,6 +125,26 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
+    public void Declining_the_confirmation_or_leaving_it_by_the_back_key_buys_nothing()
+    {
+        using var office = new StoreOffice(data);
+        var confirmation = (Game.Monetization.StandIns.StoreConfirmationWindow)StoreOffice.Store.Confirmation!;
+
+        IAPManager.Instance!.BuyProductID(StoreOffice.CoinPack);
+        Assert.True(confirmation.IsOpen);
+        Game.UI.Windows.WindowsManager.Instance!.ProcessEscapeKey();
+        IAPManager.Instance.BuyProductID(StoreOffice.CoinPack);
+        confirmation.Decline();
+        office.Host.RunFrame();
+
+        Assert.False(confirmation.IsOpen);
+        Assert.Null(StoreOffice.Store.Asking);
+        Assert.Equal(10, StoreOffice.Coins);
+        Assert.Empty(StoreOffice.Store.Pending);
+        Assert.Equal(2, office.Host.Warnings.Count(w => w.Message == "Purchase Failed!"));
+    }
+
+    [Fact]
     public void The_reward_window_shows_the_store_title_in_full_and_the_amount()
     {
         using var office = new StoreOffice(data);

@@ -23,7 +23,11 @@ internal sealed class DayFigures
         Enemy.AnyEnemySpawned += (_, _) => Enemies++;
         Enemy.AnyEnemyScared += (_, e) => EnemiesDefeated += e.IsScaredInTime ? 1 : 0;
         Virus.AnyVirusSettled += (_, _) => Viruses += GameState.Instance is { CurrentState: GameState.State.Game } ? 1 : 0;
+        Monetization.IAPManager.AnyPackCredited += (_, _) => PacksBought++;
     }
+
+    /// <summary>The store packs whose currency went into the wallet.</summary>
+    public int PacksBought { get; private set; }
 
     public int Enemies { get; private set; }
 
@@ -70,6 +74,7 @@ internal sealed class DayFigures
         Drones = 0;
         Viruses = 0;
         Spiders = Webs = 0;
+        PacksBought = 0;
         brokenToday.Clear();
     }
 

@@ -39,6 +39,9 @@ public sealed record SimulationOptions
 
     /// <summary>The one-time hints: the bot reads each message and does what it asks.</summary>
     public bool UseTutorial { get; init; } = true;
+
+    /// <summary>The greedy bot buys a store pack when it saves for what it cannot pay; off, it never does.</summary>
+    public bool BotBuysPacks { get; init; }
 }
 
 /// <summary>
@@ -95,8 +98,11 @@ public sealed record DayReport(
     /// <summary>The hints whose message showed that day, in order.</summary>
     public IReadOnlyList<string> HintsShown { get; init; } = [];
 
+    /// <summary>The store packs credited that day (its buy phase included).</summary>
+    public int PacksBought { get; init; }
+
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"packsBought\":{PacksBought},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -158,7 +164,7 @@ public sealed class DaySimulator
             MoveToSeason(season);
         }
 
-        var bot = options.Bot == "greedy" ? new GreedyBot(host, options.Seed, options.TapEnemies) : null;
+        var bot = options.Bot == "greedy" ? new GreedyBot(host, options.Seed, options.TapEnemies, options.BotBuysPacks) : null;
         var tutor = new TutorialBot(host, options.Seed);
         Profile? followed = null;
         Saver? watched = null;
@@ -389,6 +395,7 @@ public sealed class DaySimulator
             LightsOff = figures.LightsOff,
             FrozenCoins = figures.FrozenCoins,
             EquipmentBroken = figures.EquipmentBroken,
+            PacksBought = figures.PacksBought,
         };
     }
 }

@@ -22,7 +22,7 @@ namespace RigRoom.Game.Development;
 /// card and the lights can still go out. It plays through the same taps and buttons a
 /// player uses.
 /// </summary>
-public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemies = true)
+public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemies = true, bool buysPacks = false)
 {
     /// <summary>
     /// Seconds of game time from an enemy's appearance to the first tap on it: a player busy with the coins may take a
@@ -47,6 +47,7 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private readonly HashSet<DiamondsGenerator> diamondsTried = [];
     private float? warningSeenAt;
     private MiceSpawner? followed;
+    private (GameState State, int Day)? packBoughtIn;
 
     /// <summary>A spot of bare floor: a tap there skips the end-of-day banner without touching anything.</summary>
     private static readonly Vector2 BareFloor = new(-7f, -3.6f);
@@ -122,6 +123,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         // A card slot that waits for money holds back only what would spend its currency: staff and upgrades paid in
         // the other one still go ahead (the staff make the diamonds that the dearer slots ask for).
         PriceType? saving = item is { IsShown: true } ? item.Price?.Type : null;
+        if (buysPacks && item is { IsShown: true, Price: { } wanted } && !item.CanBePurchased() && BuyPack(state, wanted))
+        {
+            return true;
+        }
+
         if (NextHire() is { } hire && (saving is null || hire.Price?.Type != saving))
         {
             var viewing = RoomsManager.Instance!;
@@ -479,6 +485,53 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         }
 
         return cheapest;
+    }
+
+    /// <summary>
+    /// Once per buy phase, the store pack of the currency wanted that covers what is missing with the least (or the
+    /// biggest, when none covers it), taken through the shop's button and the store's confirmation as a player would.
+    /// </summary>
+    private bool BuyPack(GameState state, Price wanted)
+    {
+        var day = Calendar.Instance?.Day ?? 0;
+        if (packBoughtIn == (state, day) || Profile.Instance is not { } profile)
+        {
+            return false;
+        }
+
+        // The shop's buttons set themselves up as the shop first opens.
+        var shop = World.FindAll<CurrencyShopWindow>().FirstOrDefault();
+        shop?.Show();
+        var missing = wanted.Value - (wanted.Type == PriceType.Coins ? profile.Coins : profile.Diamonds);
+        Monetization.StorePurchaseButton? best = null;
+        foreach (var button in World.FindAll<Monetization.StorePurchaseButton>())
+        {
+            if (button is not { button.Interactable: true, purchaseProduct.Product: { } grants } || grants.Type != wanted.Type)
+            {
+                continue;
+            }
+
+            var bestValue = best?.purchaseProduct?.Product.Value ?? 0;
+            var covers = grants.Value >= missing;
+            if (best is null || (covers && (bestValue < missing || grants.Value < bestValue)) || (!covers && bestValue < missing && grants.Value > bestValue))
+            {
+                best = button;
+            }
+        }
+
+        packBoughtIn = (state, day);
+        if (best?.button is not { } press)
+        {
+            shop?.Close();
+            return false;
+        }
+
+        press.Press();
+        (Monetization.IAPManager.Instance?.store as Monetization.StandIns.LocalStore)?.Answer(true);
+        Monetization.IAPRewardWindow.Instance?.window?.Close();
+        shop?.Close();
+        host.RunFrame();
+        return true;
     }
 
     /// <summary>A price in coins, a diamond counted as a hundred coins.</summary>

@@ -22,6 +22,12 @@ public static class CanvasOrders
     /// <summary>Never open with the upgrades window: each closes as the day starts and opens only between days.</summary>
     public const int BuffsShop = 29;
     public const int Windows = 30;
+
+    /// <summary>The currency shop, opened from the wallet between days and on the results.</summary>
+    public const int CurrencyShop = 31;
+
+    /// <summary>The store's confirmation and the pack just granted, over the shop they come from.</summary>
+    public const int StoreWindows = 32;
     public const int GameOver = 40;
     public const int Debug = 50;
 

@@ -14,6 +14,7 @@ using RigRoom.Game.Scenes.Presentation;
 using RigRoom.Game.Scenes.RateUs;
 using RigRoom.Game.Scenes.Results;
 using RigRoom.Game.Scenes.Room;
+using RigRoom.Game.Scenes.Store;
 using RigRoom.Game.Scenes.Threats;
 using RigRoom.Game.Scenes.Tutorial;
 using RigRoom.Game.Scenes.Upgrades;
@@ -36,7 +37,7 @@ public static class OfficeScene
         SceneCamera.Build(world, Palette.OfficeBackdrop);
         OfficeRoomBuilder.Build(world, data);
 
-        MiningScene.Build(world);
+        var mining = MiningScene.Build(world);
         ThreatsScene.Build(world);
 
         // The power budget before anything that draws power wakes up and puts its share in.
@@ -59,6 +60,7 @@ public static class OfficeScene
         results.Counters.bowl = eaters.Bowl;
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
         RateUsBuilder.Build(world);
+        StoreBuilder.Build(world, mining.Windows.Coins.Transform.Parent!, results.Window.Transform.GetChild(0).Find("Window"));
         TutorialBuilder.Build(world, new TutorialTargets(dayHud.Transform.Find("Start day"), eaters.LeoCloud, offices.Hud.OfficesButton.Transform, cat.Cat.Transform));
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);

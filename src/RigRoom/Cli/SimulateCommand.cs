@@ -7,7 +7,7 @@ using RigRoom.Platform;
 namespace RigRoom.Cli;
 
 /// <summary>
-/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy] [--season winter] [--wall-clock-step SECONDS]</c>: plays whole days of the office
+/// <c>rigroom simulate --days N [--seed S] [--data-dir DIR] [--bot greedy] [--season winter] [--wall-clock-step SECONDS] [--bot-buys-packs]</c>: plays whole days of the office
 /// headless and prints one JSON object per finished day. The save is written as the game writes it, so a second
 /// run with the same folder carries on; without --data-dir every run starts in a fresh temporary folder. Exits 0
 /// when every day was played and saved, 1 when a day hung or a save could not be written (the reason on standard
@@ -38,6 +38,7 @@ public static class SimulateCommand
             }
         });
         var noTutorial = new Option<bool>("--no-tutorial") { Description = "Play without the one-time hints" };
+        var botBuysPacks = new Option<bool>("--bot-buys-packs") { Description = "Let the greedy bot take a free store pack when it saves for what it cannot pay" };
         bot.AcceptOnlyFromAmong(DaySimulator.Bots);
         season.AcceptOnlyFromAmong("autumn", "winter", "spring", "summer");
         RigRoomCommandLine.RequireFolder(dataDir);
@@ -57,6 +58,7 @@ public static class SimulateCommand
         command.Options.Add(season);
         command.Options.Add(wallClockStep);
         command.Options.Add(noTutorial);
+        command.Options.Add(botBuysPacks);
         command.Options.Add(verbose);
         command.SetAction(parse =>
         {
@@ -71,6 +73,7 @@ public static class SimulateCommand
                 Season = parse.GetValue(season) is { } name ? Enum.Parse<SeasonController.Season>(name, ignoreCase: true) : null,
                 WallClockStep = parse.GetValue(wallClockStep),
                 UseTutorial = !parse.GetValue(noTutorial),
+                BotBuysPacks = parse.GetValue(botBuysPacks),
             });
             if (!DataFolderLock.TryAcquire(simulator.DataFolder, "simulate", out var folderLock, out var problem))
             {

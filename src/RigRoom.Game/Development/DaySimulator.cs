@@ -95,8 +95,11 @@ public sealed record DayReport(
     /// <summary>The hints whose message showed that day, in order.</summary>
     public IReadOnlyList<string> HintsShown { get; init; } = [];
 
+    /// <summary>The rewarded videos watched to the end that day.</summary>
+    public int AdsWatched { get; init; }
+
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"adsWatched\":{AdsWatched},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -335,6 +338,14 @@ public sealed class DaySimulator
 
     private static void IdleStep(HeadlessHost host, GameState state)
     {
+        // An interstitial stops the game: it is closed as soon as it lets itself be, and no video is ever watched.
+        if (Monetization.StandIns.StandInAdService.Instance is { interstitialPanel: { IsShowing: true } interstitial })
+        {
+            interstitial.Close();
+            host.RunFrame();
+            return;
+        }
+
         switch (state.CurrentState)
         {
             case GameState.State.Buy:
@@ -389,6 +400,7 @@ public sealed class DaySimulator
             LightsOff = figures.LightsOff,
             FrozenCoins = figures.FrozenCoins,
             EquipmentBroken = figures.EquipmentBroken,
+            AdsWatched = figures.AdsWatched,
         };
     }
 }

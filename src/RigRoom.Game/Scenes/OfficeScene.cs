@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.Ads;
 using RigRoom.Game.Scenes.Characters;
 using RigRoom.Game.Scenes.Debug;
 using RigRoom.Game.Scenes.Environment;
@@ -36,7 +37,7 @@ public static class OfficeScene
         SceneCamera.Build(world, Palette.OfficeBackdrop);
         OfficeRoomBuilder.Build(world, data);
 
-        MiningScene.Build(world);
+        var mining = MiningScene.Build(world);
         ThreatsScene.Build(world);
 
         // The power budget before anything that draws power wakes up and puts its share in.
@@ -59,6 +60,7 @@ public static class OfficeScene
         results.Counters.bowl = eaters.Bowl;
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
         RateUsBuilder.Build(world);
+        AdsBuilder.Build(world, results, mining.Windows.Pause.holder!.Transform.Find("Panel")!, options);
         TutorialBuilder.Build(world, new TutorialTargets(dayHud.Transform.Find("Start day"), eaters.LeoCloud, offices.Hud.OfficesButton.Transform, cat.Cat.Transform));
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);

@@ -325,7 +325,9 @@ public static class AdsBuilder
         var tag = UiBuilder.Image(UiBuilder.Rect(world, card.Transform, "Tag", new Vector2(0, 1), new Vector2(150, -56), new Vector2(220, 50)), world.Sprites.Get("ui/pill_dark"), sliced: true, raycastTarget: false);
         UiBuilder.Localized(UiBuilder.Label(world, tag.Transform, "Text", "Advertisement", 24, Color.White, bold: true), "ads.videoTitle");
         var title = UiBuilder.Label(world, card.Transform, "Title", "", 54, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(900, 80), bold: true);
-        var picture = UiBuilder.Icon(world, card.Transform, "Picture", "ui/icon_upgrades", Center, new Vector2(0, 40), new Vector2(200, 200));
+        // A round badge behind the picture: the interface's white icons read on it as well as the coloured art.
+        var badge = UiBuilder.Icon(world, card.Transform, "Badge", "ui/button_round", Center, new Vector2(0, 40), new Vector2(230, 230));
+        var picture = UiBuilder.Icon(world, badge.Transform, "Picture", "ui/icon_upgrades", Center, new Vector2(0, 4), new Vector2(150, 150));
         var body = UiBuilder.Label(world, card.Transform, "Body", "", 32, Palette.TextDark, Center, new Vector2(0, -140), new Vector2(900, 130));
         var close = UiBuilder.Button(world, card.Transform, "Close", "Close in 3", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(380, 100), null, UiBuilder.BlueButton, fontSize: 40);
         var caption = UiBuilder.Localized(close, "ads.closeIn");

@@ -32,6 +32,8 @@ public sealed class InterstitialTests : IDisposable
                 Assert.True(Game.Core.Game.Instance!.IsPaused);
                 Assert.False(Panel.CanClose);
                 Panel.Close();
+                office.Host.PressKey(Engine.Input.Key.Escape);
+                office.Host.RunFrame();
                 Assert.True(Panel.IsShowing);
                 office.Host.RunFrames(200);
                 Assert.True(Panel.CanClose);

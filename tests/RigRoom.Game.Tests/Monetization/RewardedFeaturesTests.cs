@@ -50,13 +50,26 @@ public sealed class RewardedFeaturesTests : IDisposable
         Assert.Equal(diamonds + (type == PriceType.Diamonds ? value : 0), AdsOffice.Diamonds);
     }
 
-    [Fact]
-    public void A_video_closed_early_pays_nothing_then_and_nothing_on_the_next_show()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_video_closed_early_pays_nothing_then_and_nothing_on_the_next_show(bool backKey)
     {
         office.EnterResults(3);
         var diamonds = AdsOffice.Diamonds;
         office.ResultsWatchButton.OnClick.Invoke();
-        AdsOffice.Service.videoPanel!.closeButton!.OnClick.Invoke();
+        office.Host.RunFrame();
+        if (backKey)
+        {
+            office.Host.PressKey(Engine.Input.Key.Escape);
+            office.Host.RunFrame();
+        }
+        else
+        {
+            AdsOffice.Service.videoPanel!.closeButton!.OnClick.Invoke();
+        }
+
+        Assert.False(AdsOffice.Service.videoPanel!.IsPlaying);
         Assert.False(Game.Core.Game.Instance!.IsPaused);
         Assert.False(office.RewardWindow.IsOpen);
         Assert.False(ResultsDiamondsAdLoader.Instance!.HasRewardListeners);

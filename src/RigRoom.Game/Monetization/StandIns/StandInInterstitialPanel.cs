@@ -3,17 +3,18 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Languages;
+using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Monetization.StandIns;
 
 /// <summary>
 /// The stand-in's interstitial: a full-screen card with one of the game's own notices (each show the next one), whose
 /// close button counts down <see cref="closeDelay"/> seconds of frame time before it can be pressed. It holds the
-/// game's pause while it covers the game and lets go of it on every way out.
+/// game's pause while it covers the game and lets go of it on every way out. It is listed with the windows while it
+/// shows, so the back key closes it too, once it may be closed, and never reaches a window under it.
 /// </summary>
-public sealed class StandInInterstitialPanel : Behaviour
+public sealed class StandInInterstitialPanel : Window
 {
-    public GameObject? holder;
     public Image? picture;
     public MultiLanguageText? title;
     public MultiLanguageText? body;
@@ -63,13 +64,18 @@ public sealed class StandInInterstitialPanel : Behaviour
             Fill(body, ad.Body);
         }
 
-        holder?.SetActive(true);
+        base.Show();
         Core.Game.Instance?.Pause(this);
         UpdateButton();
     }
 
-    /// <summary>The close button: once the countdown is over, the card goes.</summary>
-    public void Close()
+    /// <summary>An interstitial shows only through <see cref="Play"/>.</summary>
+    public override void Show()
+    {
+    }
+
+    /// <summary>The close button and the back key: once the countdown is over, the card goes.</summary>
+    public override void Close()
     {
         if (!CanClose)
         {
@@ -153,6 +159,7 @@ public sealed class StandInInterstitialPanel : Behaviour
             holder.SetActive(false);
         }
 
+        WindowsManager.Instance?.CloseWindow(this);
         Core.Game.Instance?.UnPause(this);
     }
 }

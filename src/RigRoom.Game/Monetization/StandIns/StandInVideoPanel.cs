@@ -3,18 +3,18 @@ using RigRoom.Engine.Core;
 using RigRoom.Engine.UI;
 using RigRoom.Game.UI;
 using RigRoom.Game.UI.Languages;
+using RigRoom.Game.UI.Windows;
 
 namespace RigRoom.Game.Monetization.StandIns;
 
 /// <summary>
 /// The stand-in's rewarded video: a full-screen "Advertisement" card counting down <see cref="countdownSeconds"/> of
 /// frame time, at whose end the viewer is paid and the video closes. The close cross closes it early, without pay.
-/// It holds the game's pause while it covers the game and lets go of it on every way out.
+/// It holds the game's pause while it covers the game and lets go of it on every way out. It is listed with the
+/// windows while it plays, so the back key closes it early, as it would close an advert on a phone.
 /// </summary>
-public sealed class StandInVideoPanel : Behaviour
+public sealed class StandInVideoPanel : Window
 {
-    public GameObject? holder;
-
     /// <summary>"Reward in 5": its last word is the seconds left.</summary>
     public Label? countdownText;
 
@@ -42,13 +42,21 @@ public sealed class StandInVideoPanel : Behaviour
         closed = onClosed;
         left = countdownSeconds;
         IsPlaying = true;
-        holder?.SetActive(true);
+        base.Show();
         Core.Game.Instance?.Pause(this);
         UpdateText();
     }
 
     /// <summary>The close cross: the video ends now, and pays nothing.</summary>
     public void CloseEarly() => Finish(paid: false);
+
+    /// <summary>A video shows only through <see cref="Play"/>.</summary>
+    public override void Show()
+    {
+    }
+
+    /// <summary>The back key: as the close cross.</summary>
+    public override void Close() => CloseEarly();
 
     protected override void Awake()
     {
@@ -109,6 +117,7 @@ public sealed class StandInVideoPanel : Behaviour
             holder.SetActive(false);
         }
 
+        WindowsManager.Instance?.CloseWindow(this);
         Core.Game.Instance?.UnPause(this);
     }
 

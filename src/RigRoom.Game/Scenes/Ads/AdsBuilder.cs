@@ -191,20 +191,18 @@ public static class AdsBuilder
     {
         var coins = world.Sprites.Get("ui/icon_coin");
         var diamonds = world.Sprites.Get("ui/icon_diamond");
-        Image? image = null;
-        Label? text = null;
         var (window, _, panel) = Frame<RewardWindow>(world, canvas, appear, "Reward window", "ads.rewardTitle", new Vector2(640, 520), w =>
         {
-            w.image = image;
-            w.text = text;
             w.coinsSprite = coins;
             w.diamondsSprite = diamonds;
             w.rewardReceivers = receivers;
         });
         var rays = UiBuilder.Icon(world, panel.Transform, "Rays", "ui/rays", Center, new Vector2(0, 10), new Vector2(420, 420));
         rays.Color = new Color(1f, 0.86f, 0.45f, 0.55f);
-        image = UiBuilder.Icon(world, panel.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-95, 10), new Vector2(120, 120));
-        text = UiBuilder.Label(world, panel.Transform, "Value", "+0", 76, Palette.TextDark, Center, new Vector2(70, 10), new Vector2(220, 110), bold: true, alignment: TextAnchor.MiddleLeft);
+
+        // The window wakes with the scene, after these are in place.
+        var image = UiBuilder.Icon(world, panel.Transform, "Icon", "ui/icon_coin", Center, new Vector2(-95, 10), new Vector2(120, 120));
+        var text = UiBuilder.Label(world, panel.Transform, "Value", "+0", 76, Palette.TextDark, Center, new Vector2(70, 10), new Vector2(220, 110), bold: true, alignment: TextAnchor.MiddleLeft);
         window.image = image;
         window.text = text;
         var ok = UiBuilder.Button(world, panel.Transform, "Ok", "Great!", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100), window.Close);

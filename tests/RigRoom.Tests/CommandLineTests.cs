@@ -67,7 +67,7 @@ public class CommandLineTests
         using var temp = new TempFolder();
         PlayOptions? seen = null;
         var code = RigRoomCommandLine.Run(
-            ["--data-dir", temp.Path, "--screenshot", temp.File("a.png"), "--frames", "12", "--size", "800x600", "--dev", "--play-sound", "Click"],
+            ["--data-dir", temp.Path, "--screenshot", temp.File("a.png"), "--frames", "12", "--size", "800x600", "--dev", "--play-sound", "Click", "--ads-fail"],
             new StringWriter(),
             new StringWriter(),
             o =>
@@ -84,6 +84,7 @@ public class CommandLineTests
         Assert.Equal(new WindowSize(800, 600), seen.Size);
         Assert.True(seen.DevelopmentMode);
         Assert.Equal("Click", seen.PlaySound);
+        Assert.True(seen.AdsFail);
     }
 
     [Fact]
@@ -98,6 +99,7 @@ public class CommandLineTests
 
         Assert.NotNull(seen);
         Assert.Equal(WindowSize.Default, seen.Size);
+        Assert.False(seen.AdsFail);
         Assert.Null(seen.Frames);
         Assert.False(seen.DevelopmentMode);
         Assert.EndsWith("RigRoom", seen.DataFolder);

@@ -11,4 +11,7 @@ public sealed class LaunchOptions
 
     /// <summary>The one-time hints (off with --no-tutorial; tests and benchmarks that are not about them switch them off).</summary>
     public bool UseTutorial { get; init; } = true;
+
+    /// <summary>Every advert load of the stand-in service fails (--ads-fail), to see the game without adverts to show.</summary>
+    public bool AdsFail { get; init; }
 }

@@ -10,7 +10,7 @@ namespace RigRoom.Game.Development;
 /// <summary>
 /// What the simulator counts of a day beyond the save: the enemies that came and those driven off in time (as the
 /// results count them), the cards that broke, the mice the cat caught, the meals given and missed, the coins made frozen, the breakdowns of the seasonal equipment, the
-/// times the lights went out and the energy meter as the day ended. It follows the scene that
+/// times the lights went out, the rewarded videos watched and the energy meter as the day ended. It follows the scene that
 /// is running: a replay builds a new one, and <see cref="Follow"/> hooks onto it.
 /// </summary>
 internal sealed class DayFigures
@@ -64,6 +64,9 @@ internal sealed class DayFigures
 
     public int MealsMissed { get; private set; }
 
+    /// <summary>The rewarded videos watched to the end (the advertising service's reward notifications).</summary>
+    public int AdsWatched { get; private set; }
+
     /// <summary>The energy meter as the day ended (before the end-of-day cap), or 0 in an office without power.</summary>
     public float EnergyAtEnd { get; private set; }
 
@@ -75,6 +78,7 @@ internal sealed class DayFigures
         Viruses = 0;
         Spiders = Webs = 0;
         PacksBought = 0;
+        AdsWatched = 0;
         brokenToday.Clear();
     }
 
@@ -138,6 +142,11 @@ internal sealed class DayFigures
         if (Cat.Instance is { } cat)
         {
             cat.MouseCaught += (_, _) => CatCatches++;
+        }
+
+        if (Monetization.StandIns.StandInAdService.Instance is { } ads)
+        {
+            ads.RewardedVideo.Rewarded += (_, _) => AdsWatched++;
         }
 
         if (EnergyController.Instance is { } energy)

@@ -101,8 +101,11 @@ public sealed record DayReport(
     /// <summary>The store packs credited that day (its buy phase included).</summary>
     public int PacksBought { get; init; }
 
+    /// <summary>The rewarded videos watched to the end that day.</summary>
+    public int AdsWatched { get; init; }
+
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"packsBought\":{PacksBought},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
+        $"{{\"day\":{Day},\"coins\":{Coins},\"diamonds\":{Diamonds},\"diamondsCollected\":{DiamondsCollected},\"cards\":{Cards},\"broken\":{Broken},\"cardsBroken\":{CardsBroken},\"coinsCollected\":{CoinsCollected},\"offices\":{Offices},\"employees\":{Employees},\"upgrades\":[{string.Join(",", Upgrades)}],\"enemies\":{Enemies},\"enemiesDefeated\":{EnemiesDefeated},\"buffsUsed\":{BuffsUsed},\"catCatches\":{CatCatches},\"drones\":{Drones},\"viruses\":{Viruses},\"spiders\":{Spiders},\"webs\":{Webs},\"meals\":{Meals},\"mealsMissed\":{MealsMissed},\"energy\":{Energy:0},\"lightsOff\":{LightsOff},\"frozenCoins\":{FrozenCoins},\"equipmentBroken\":{EquipmentBroken},\"hintsShown\":[{string.Join(",", HintsShown.Select(h => "\"" + h + "\""))}],\"adsWatched\":{AdsWatched},\"packsBought\":{PacksBought},\"stars\":{Stars},\"replayed\":{(Replayed ? "true" : "false")}}}");
 }
 
 /// <summary>
@@ -341,6 +344,14 @@ public sealed class DaySimulator
 
     private static void IdleStep(HeadlessHost host, GameState state)
     {
+        // An interstitial stops the game: it is closed as soon as it lets itself be, and no video is ever watched.
+        if (Monetization.StandIns.StandInAdService.Instance is { interstitialPanel: { IsShowing: true } interstitial })
+        {
+            interstitial.Close();
+            host.RunFrame();
+            return;
+        }
+
         switch (state.CurrentState)
         {
             case GameState.State.Buy:
@@ -396,6 +407,7 @@ public sealed class DaySimulator
             FrozenCoins = figures.FrozenCoins,
             EquipmentBroken = figures.EquipmentBroken,
             PacksBought = figures.PacksBought,
+            AdsWatched = figures.AdsWatched,
         };
     }
 }

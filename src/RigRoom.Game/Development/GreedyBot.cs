@@ -5,6 +5,8 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Monetization;
+using RigRoom.Game.Monetization.StandIns;
 using RigRoom.Game.Office;
 using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Upgrades;
@@ -63,6 +65,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return false;
         }
 
+        if (DealWithAds())
+        {
+            return true;
+        }
+
         return state.CurrentState switch
         {
             GameState.State.Buy => Shop(state),
@@ -74,6 +81,11 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
     private bool Shop(GameState state)
     {
         if (CollectDiamonds())
+        {
+            return true;
+        }
+
+        if (WatchDailyAd())
         {
             return true;
         }
@@ -547,9 +559,15 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
             return true;
         }
 
-        // The results window's buttons: replay a day without a star, else go on to the next day.
+        // The results window's buttons: the bonus video first when there is one, then replay a day without a star,
+        // else go on to the next day.
         var buttons = UI.Results.ResultsButtons.Instance;
         var replay = Results.StarsManager.Instance is { StarsCount: 0 };
+        if (!replay && WatchResultsBonus(buttons))
+        {
+            return true;
+        }
+
         var button = (replay ? buttons?.replayButton : buttons?.nextDayButton)?.GetComponent<Button>();
         if (button is { IsInteractable: true })
         {
@@ -612,6 +630,102 @@ public sealed class GreedyBot(HeadlessHost host, ulong seed = 1, bool tapsEnemie
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The adverts' windows and panels: it waits out a video in frames (the game stands paused meanwhile, so no game
+    /// time passes), closes an interstitial as soon as its close button allows, says no to personalised adverts,
+    /// takes in a reward and turns down the employee's bonus offer.
+    /// </summary>
+    private bool DealWithAds()
+    {
+        if (StandInAdService.Instance is { videoPanel: { IsPlaying: true } })
+        {
+            host.RunFrame();
+            return true;
+        }
+
+        if (StandInAdService.Instance is { interstitialPanel: { IsShowing: true } interstitial })
+        {
+            interstitial.Close();
+            host.RunFrame();
+            return true;
+        }
+
+        Window? open = World.FindFirst<ConsentWindow>() is { IsOpen: true } consent ? consent
+            : World.FindFirst<RewardWindow>() is { IsOpen: true } reward ? reward
+            : EmployeeBonusRewardedAd.Instance?.diamondsBonusRewardedAd?.window is { IsOpen: true } offer ? offer
+            : null;
+        if (open is null)
+        {
+            return false;
+        }
+
+        if (open is ConsentWindow asked)
+        {
+            asked.Disable();
+        }
+        else
+        {
+            open.Close();
+        }
+
+        host.RunFrame();
+        return true;
+    }
+
+    /// <summary>The results bonus's video, once its button can be pressed (it waits for a video still loading).</summary>
+    private bool WatchResultsBonus(UI.Results.ResultsButtons? buttons)
+    {
+        if (buttons?.watchAdButton is not { ActiveInHierarchy: true } watch || ResultsStateRewardedVideo.Instance is not { IsViewed: false })
+        {
+            return false;
+        }
+
+        if (watch.GetComponent<Button>() is { IsInteractable: true } button)
+        {
+            button.Press();
+            host.RunFrame();
+            return true;
+        }
+
+        return WaitForAdvert();
+    }
+
+    /// <summary>The daily videos while any is left, each through the button under the wallet and the offer's watch button.</summary>
+    private bool WatchDailyAd()
+    {
+        if (FindButton(null, "Daily videos") is not { } daily || World.FindFirst<DailyRewardedAd>() is not { diamondsBonusRewardedAd: { } offer })
+        {
+            return false;
+        }
+
+        if (offer.adLoader is not { AdIsLoaded: true })
+        {
+            return WaitForAdvert();
+        }
+
+        daily.Press();
+        host.RunFrame();
+        if (offer.window is { } window && FindButton(window.GameObject, "Watch") is { } watch)
+        {
+            watch.Press();
+        }
+
+        host.RunFrame();
+        return true;
+    }
+
+    /// <summary>A frame of waiting while the advertising service still has a load to answer; false when it has none.</summary>
+    private bool WaitForAdvert()
+    {
+        if (StandInAdService.Instance is not { PendingLoads: > 0 })
+        {
+            return false;
+        }
+
+        host.RunFrame();
+        return true;
     }
 
     /// <summary>A web the bot has had time to see, a reaction time after it grew on its card: a swipe tears it.</summary>

@@ -13,6 +13,9 @@ public static class CanvasOrders
     public const int BuffsHud = 14;
     public const int WalletHud = 15;
     public const int OfficesHud = 16;
+
+    /// <summary>The daily videos' button under the wallet, between days.</summary>
+    public const int DailyAdHud = 17;
     public const int Notices = 20;
     /// <summary>The hints' dimmed overlay: over the office and its bars, under every window (the pause window opens over it).</summary>
     public const int TutorialFocus = 26;
@@ -23,11 +26,18 @@ public static class CanvasOrders
     public const int BuffsShop = 29;
     public const int Windows = 30;
 
+    /// <summary>The adverts' windows (consent, the diamond offers, the reward last), over the other windows.</summary>
+    public const int AdsWindows = 31;
+
     /// <summary>The currency shop, opened from the wallet between days and on the results.</summary>
-    public const int CurrencyShop = 31;
+    public const int CurrencyShop = 32;
 
     /// <summary>The store's confirmation and the pack just granted, over the shop they come from.</summary>
-    public const int StoreWindows = 32;
+    public const int StoreWindows = 33;
+
+    /// <summary>The advertising stand-in's full-screen video and interstitial, over every window.</summary>
+    public const int AdPanels = 35;
+
     public const int GameOver = 40;
     public const int Debug = 50;
 

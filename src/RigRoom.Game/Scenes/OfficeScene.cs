@@ -1,6 +1,7 @@
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
 using RigRoom.Game.Core;
+using RigRoom.Game.Scenes.Ads;
 using RigRoom.Game.Scenes.Characters;
 using RigRoom.Game.Scenes.Debug;
 using RigRoom.Game.Scenes.Environment;
@@ -61,6 +62,7 @@ public static class OfficeScene
         results.Counters.personFoodVolatileScript = eaters.PersonFood;
         RateUsBuilder.Build(world);
         StoreBuilder.Build(world, mining.Windows.Coins.Transform.Parent!, results.Window.Transform.GetChild(0).Find("Window"));
+        AdsBuilder.Build(world, results, mining.Windows.Pause.holder!.Transform.Find("Panel")!, options);
         TutorialBuilder.Build(world, new TutorialTargets(dayHud.Transform.Find("Start day"), eaters.LeoCloud, offices.Hud.OfficesButton.Transform, cat.Cat.Transform));
         ExceptionReportBuilder.Build(world);
         DebugPanelBuilder.Build(world);

@@ -45,7 +45,7 @@ public static class GameLauncher
         });
         world.Application.SystemMemorySize = SystemMemory.TotalMegabytes();
         world.Screen.SetSize(options.Size.Width, options.Size.Height);
-        GameScenes.Register(world, new LaunchOptions { IsDevelopmentMode = options.DevelopmentMode, CrashAtLoad = options.CrashAtLoad, UseTutorial = options.UseTutorial });
+        GameScenes.Register(world, new LaunchOptions { IsDevelopmentMode = options.DevelopmentMode, CrashAtLoad = options.CrashAtLoad, UseTutorial = options.UseTutorial, AdsFail = options.AdsFail });
         if (options.OpenMaskCheck)
         {
             MaskCheckScene.Register(world);

@@ -26,6 +26,9 @@ public sealed record PlayOptions
     /// <summary>The one-time hints; off with --no-tutorial.</summary>
     public bool UseTutorial { get; init; } = true;
 
+    /// <summary>Every advert load of the local stand-in fails (--ads-fail, a development aid).</summary>
+    public bool AdsFail { get; init; }
+
     /// <summary>A sound to play on the first frame (checks the audio output end to end).</summary>
     public string? PlaySound { get; init; }
 

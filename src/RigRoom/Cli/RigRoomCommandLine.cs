@@ -83,6 +83,12 @@ public static class RigRoomCommandLine
             Description = "Play without the one-time hints",
         };
 
+        var adsFail = new Option<bool>("--ads-fail")
+        {
+            Description = "Make every advert load of the local advertising stand-in fail (a failed load disables the watch buttons)",
+            Hidden = true,
+        };
+
         var crashAtLoad = new Option<bool>("--crash-at-load")
         {
             Description = "Throw a test fault (\"Test!!\") as the office starts, to check the fault report",
@@ -126,6 +132,7 @@ public static class RigRoomCommandLine
         root.Options.Add(tap);
         root.Options.Add(crashAtLoad);
         root.Options.Add(noTutorial);
+        root.Options.Add(adsFail);
         root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
@@ -152,6 +159,7 @@ public static class RigRoomCommandLine
                 Taps = parse.GetValue(tap) ?? [],
                 CrashAtLoad = parse.GetValue(crashAtLoad),
                 UseTutorial = !parse.GetValue(noTutorial),
+                AdsFail = parse.GetValue(adsFail),
             };
             return play(options);
         });

@@ -147,9 +147,12 @@ public sealed class FontLibrary : ITextShaper, IDisposable
 
         if (alignment != 0)
         {
-            foreach (var (start, lineWidth) in lineStarts)
+            // Each line moves on its own: a shift of one line must not carry on into the lines below it.
+            for (var i = 0; i < lineStarts.Count; i++)
             {
-                layout.ShiftFrom(start, alignment == 1 ? (width - lineWidth) / 2 : width - lineWidth);
+                var (start, lineWidth) = lineStarts[i];
+                var end = i + 1 < lineStarts.Count ? lineStarts[i + 1].Start : layout.Count;
+                layout.Shift(start, end, alignment == 1 ? (width - lineWidth) / 2 : width - lineWidth);
             }
         }
 

@@ -52,15 +52,15 @@ public sealed class TextLayout
 
     public void SetSize(Vector2 size) => Size = size;
 
-    /// <summary>Moves the glyphs from <paramref name="start"/> on by <paramref name="dx"/> (aligning one line).</summary>
-    public void ShiftFrom(int start, float dx)
+    /// <summary>Moves the glyphs from <paramref name="start"/> up to (not including) <paramref name="end"/> along x: one line's worth.</summary>
+    public void Shift(int start, int end, float dx)
     {
         if (dx == 0)
         {
             return;
         }
 
-        for (var i = start; i < glyphs.Count; i++)
+        for (var i = start; i < end && i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             glyphs[i] = g with { Position = g.Position + new Vector2(dx, 0) };

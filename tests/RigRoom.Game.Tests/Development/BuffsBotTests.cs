@@ -45,7 +45,7 @@ public sealed class BuffsBotTests : IDisposable
     public void A_buff_is_switched_on_only_the_day_after_enemies_were_not_driven_off_in_time()
     {
         var days = new List<DayReport>();
-        Assert.True(new DaySimulator(new SimulationOptions { Days = 14, Seed = 7, DataFolder = folders.New("buffs") }).Run(days.Add));
+        Assert.True(new DaySimulator(new SimulationOptions { Days = 18, Seed = 7, DataFolder = folders.New("buffs") }).Run(days.Add));
 
         Assert.Contains(days, d => d.BuffsUsed > 0);
         Assert.Equal(0, days[0].BuffsUsed);

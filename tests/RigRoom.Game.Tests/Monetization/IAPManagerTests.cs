@@ -38,6 +38,8 @@ public sealed class IAPManagerTests : IDisposable
         var shop = Assert.Single(office.Host.World.FindAll<Game.UI.Windows.CurrencyShopWindow>());
         Assert.Equal(2, entries.Length);
 
+        // Answered before, so the advertising question does not cover the results.
+        TargetAdConsent.Instance!.Disable();
         Assert.All(entries, e => Assert.True(e.ActiveSelf));
         StoreOffice.State.SetGameState();
         office.Host.RunFrame();

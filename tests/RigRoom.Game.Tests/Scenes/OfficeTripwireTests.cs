@@ -17,7 +17,6 @@ public sealed class OfficeTripwireTests : IDisposable
     private static readonly Dictionary<Type, string> ManagersOfOtherScenes = new()
     {
         [typeof(LoadGame)] = "the start screen",
-        [typeof(Game.Monetization.TargetAdConsent)] = "no scene yet: it comes with the advertising",
     };
 
     private readonly OfficeHost office = new();

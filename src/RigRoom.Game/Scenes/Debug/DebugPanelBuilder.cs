@@ -4,6 +4,7 @@ using RigRoom.Engine.Rendering;
 using RigRoom.Engine.UI;
 using RigRoom.Game.Core;
 using RigRoom.Game.Development;
+using RigRoom.Game.Monetization.StandIns;
 using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Scenes.Debug;
@@ -11,7 +12,7 @@ namespace RigRoom.Game.Scenes.Debug;
 /// <summary>
 /// The debug panel at the left edge of the office: cheat mode (purchases are free), money, the speed of game time, the
 /// save file; beside them the office on demand (one test mouse, a wave of mice, a fire on a random card, a spider, a
-/// web, the next season, the energy meter just under its warning, a test fault for the fault report). It is built with every office and removes itself outside
+/// web, the next season, the energy meter just under its warning, a test fault for the fault report), and a switch that makes the advertising stand-in fail every load. It is built with every office and removes itself outside
 /// development mode (--dev).
 /// </summary>
 public static class DebugPanelBuilder
@@ -62,6 +63,10 @@ public static class DebugPanelBuilder
         // The frame rate, memory and version in the corner, off for a clean picture.
         var overlays = Switch(world, p, "Overlays", new Vector2(245, -116 - (3 * 84)), "Overlays switch");
         overlays.GameObject.AddComponent<DevelopmentOptionsToggle>(t => t.toggle = overlays);
+
+        // The local advertising stand-in: every load fails while it is on (the watch buttons stay disabled).
+        var adsFail = Switch(world, p, "Ads fail", new Vector2(245, -116 - (4 * 84)), "Ads fail switch");
+        adsFail.GameObject.AddComponent<AdsFailToggle>(t => t.toggle = adsFail);
 
         return debug;
     }

@@ -54,7 +54,8 @@ public static class MiningWindowsBuilder
         var notEnough = BuildMessageWindow<NotEnoughMoneyWindow>(world, canvas.Transform, appear, "windows.notEnoughTitle", "windows.notEnoughBody", "windows.ok");
         var pause = BuildMessageWindow<PauseWindow>(world, canvas.Transform, appear, "pause.title", "pause.body", "pause.continue", height: 800, bodyY: 220);
         var pausePanel = pause.holder!.Transform.Find("Panel")!;
-        VolumeTogglesBuilder.Build(world, pausePanel, new Vector2(0, 130));
+        // Left of centre: the personalised-adverts switch joins the row on the right (Scenes/Ads).
+        VolumeTogglesBuilder.Build(world, pausePanel, new Vector2(-80, 130));
         LanguageMenuBuilder.Build(world, pausePanel, new Vector2(0, -6));
         BuildSaveLocation(world, pausePanel, Path.Combine(world.Application.DataPath, Save.SaveFile.FolderName));
         manager.pauseWindow = pause;

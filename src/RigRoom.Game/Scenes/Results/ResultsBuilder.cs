@@ -263,7 +263,7 @@ public static class ResultsBuilder
         UiBuilder.Localized(replay, "results.replay");
         UiBuilder.Localized(next, "results.nextDay");
 
-        // No watch-an-advert button until the rewarded videos exist.
+        // The watch-an-advert button is the adverts area's (Scenes/Ads), beside the window.
         var buttons = row.GameObject.AddComponent<ResultsButtons>(b =>
         {
             b.replayButton = replay.GameObject;

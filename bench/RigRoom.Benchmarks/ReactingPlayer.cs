@@ -5,7 +5,10 @@ using RigRoom.Engine.UI;
 using RigRoom.Game.Characters;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Monetization;
+using RigRoom.Game.Monetization.StandIns;
 using RigRoom.Game.Office;
+using RigRoom.Game.Save;
 using RigRoom.Game.Threats;
 using RigRoom.Game.UI.Results;
 
@@ -70,6 +73,19 @@ public sealed class ReactingPlayer(HeadlessHost host)
 
     private void Act(GameState state)
     {
+        // An advert between days stops the game: it is closed as soon as it lets itself be.
+        if (StandInAdService.Instance is { interstitialPanel: { IsShowing: true } interstitial })
+        {
+            interstitial.Close();
+            return;
+        }
+
+        // The question about adverts is answered once, as a player would.
+        if (TargetAdConsent.Instance is { CurrentConsentMode: ConsentMode.Unknown } consent)
+        {
+            consent.Disable();
+        }
+
         switch (state.CurrentState)
         {
             case GameState.State.Game:

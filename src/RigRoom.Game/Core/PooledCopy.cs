@@ -25,12 +25,7 @@ internal sealed class PooledCopy : IRecycler
         Template = template;
         Root = root;
         objects = root.GetComponentsInChildren<Transform>(includeInactive: true);
-        objectLooks = new ObjectLook[objects.Length];
-        for (var i = 0; i < objects.Length; i++)
-        {
-            var t = objects[i];
-            objectLooks[i] = new ObjectLook(t.GameObject.ActiveSelf, t.LocalPosition, t.LocalRotation, t.LocalScale);
-        }
+        objectLooks = ObjectLook.Take(objects);
 
         parts = root.GetComponentsInChildren<Component>(includeInactive: true);
         partLooks = new PartLook[parts.Length];
@@ -62,19 +57,7 @@ internal sealed class PooledCopy : IRecycler
     /// <summary>Puts the switched-off copy back as the template built it.</summary>
     public void Restore()
     {
-        for (var i = 0; i < objects.Length; i++)
-        {
-            var t = objects[i];
-            var look = objectLooks[i];
-            if (i > 0)
-            {
-                t.GameObject.SetActive(look.Active);
-            }
-
-            t.LocalPosition = look.Position;
-            t.LocalRotation = look.Rotation;
-            t.LocalScale = look.Scale;
-        }
+        ObjectLook.Restore(objects, objectLooks);
 
         for (var i = 0; i < parts.Length; i++)
         {
@@ -156,7 +139,6 @@ internal sealed class PooledCopy : IRecycler
         }
     }
 
-    private readonly record struct ObjectLook(bool Active, Vector3 Position, float Rotation, Vector3 Scale);
 
     private struct PartLook
     {

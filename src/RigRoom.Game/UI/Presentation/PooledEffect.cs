@@ -31,14 +31,8 @@ public sealed class PooledEffect : Component
     {
         Pool = pool;
         Template = template;
-        var transforms = GetComponentsInChildren<Transform>(includeInactive: true);
-        objects = transforms;
-        objectLooks = new ObjectLook[transforms.Length];
-        for (var i = 0; i < transforms.Length; i++)
-        {
-            var t = transforms[i];
-            objectLooks[i] = new ObjectLook(t.GameObject.ActiveSelf, t.LocalPosition, t.LocalRotation, t.LocalScale);
-        }
+        objects = GetComponentsInChildren<Transform>(includeInactive: true);
+        objectLooks = ObjectLook.Take(objects);
 
         parts = GetComponentsInChildren<Component>(includeInactive: true);
         rendererLooks = new RendererLook[parts.Length];
@@ -56,19 +50,7 @@ public sealed class PooledEffect : Component
     /// <summary>Puts the inactive copy back as the template built it; the root stays switched off until it is handed out.</summary>
     internal void Restore()
     {
-        for (var i = 0; i < objects.Length; i++)
-        {
-            var t = objects[i];
-            var look = objectLooks[i];
-            if (i > 0)
-            {
-                t.GameObject.SetActive(look.Active);
-            }
-
-            t.LocalPosition = look.Position;
-            t.LocalRotation = look.Rotation;
-            t.LocalScale = look.Scale;
-        }
+        ObjectLook.Restore(objects, objectLooks);
 
         for (var i = 0; i < parts.Length; i++)
         {
@@ -110,8 +92,6 @@ public sealed class PooledEffect : Component
             (part as IPooledEffectPart)?.OnReturnedToPool();
         }
     }
-
-    private readonly record struct ObjectLook(bool Active, Vector3 Position, float Rotation, Vector3 Scale);
 
     private readonly record struct RendererLook(Color Color, string SortingLayer, int SortingOrder, Sprite? Sprite, string? Text);
 }

@@ -2,8 +2,20 @@ using BenchmarkDotNet.Running;
 
 namespace RigRoom.Benchmarks;
 
-/// <summary>Run one group with: dotnet run -c Release --project bench/RigRoom.Benchmarks -- --filter '*Scheduler*'</summary>
+/// <summary>
+/// Run one group with: dotnet run -c Release --project bench/RigRoom.Benchmarks -- --filter '*Scheduler*'. With
+/// <c>--allocations SEASON</c> it samples where the played day's bytes go instead.
+/// </summary>
 public static class BenchmarkProgram
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["--allocations", var season])
+        {
+            AllocationProbe.Run(season);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
+    }
 }

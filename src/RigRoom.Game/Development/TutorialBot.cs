@@ -30,6 +30,7 @@ public sealed class TutorialBot(HeadlessHost host, ulong seed)
     /// <summary>The names of the hints whose message showed, in order, since the last call of <see cref="TakeShown"/>.</summary>
     private readonly List<string> shown = [];
     private TutorialQueue? followed;
+    private List<Hint> hints = [];
 
     // Sent up to the offices by a hint: the player comes back down once the hints there are read.
     private bool wentUpstairs;
@@ -107,7 +108,7 @@ public sealed class TutorialBot(HeadlessHost host, ulong seed)
             return false;
         }
 
-        foreach (var hint in followed.World.FindAll<Hint>())
+        foreach (var hint in hints)
         {
             if (hint.Phase is TutorialPhase.Delayed)
             {
@@ -128,6 +129,7 @@ public sealed class TutorialBot(HeadlessHost host, ulong seed)
         }
 
         followed = queue;
+        hints = queue is null ? [] : queue.World.FindAll<Hint>();
         if (queue is not null)
         {
             queue.HintShown += (sender, _) => shown.Add(sender?.GetType().Name ?? "?");

@@ -158,7 +158,7 @@ public sealed class SaveFile
             }
 
             keepAsideBeforeSave = false;
-            WriteNew(temporary, bytes, flushToDisk: true);
+            files.WriteFresh(temporary, bytes, flushToDisk: true);
             KeepBackup();
 
             // A rename replaces the entry at the save's name, never what a link there points to.
@@ -335,7 +335,7 @@ public sealed class SaveFile
                 }
             }
 
-            WriteNew(temporary, previousSave.AsSpan(0, length), flushToDisk: false);
+            files.WriteFresh(temporary, previousSave.AsSpan(0, length), flushToDisk: false);
             files.Move(temporary, newest, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -421,19 +421,6 @@ public sealed class SaveFile
     /// into a file elsewhere. Something already at the name (a crash's leftover, a link) is removed as an entry, which
     /// for a link removes the link and not its target, and the create is tried once more; a second failure is thrown.
     /// </summary>
-    private void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
-    {
-        try
-        {
-            files.WriteNew(path, bytes, flushToDisk);
-        }
-        catch (NameTakenException)
-        {
-            files.Delete(path);
-            files.WriteNew(path, bytes, flushToDisk);
-        }
-    }
-
     /// <summary>A file whose time cannot be set is still a good save: only the time it tells is the machine's.</summary>
     private void Stamp(DateTime at)
     {

@@ -83,15 +83,7 @@ public sealed class PendingPurchasesFile
         {
             files.CreateDirectory(Folder);
             var bytes = Serialize(purchases, lastTransaction);
-            try
-            {
-                files.WriteNew(temporary, bytes, flushToDisk: true);
-            }
-            catch (NameTakenException)
-            {
-                files.Delete(temporary);
-                files.WriteNew(temporary, bytes, flushToDisk: true);
-            }
+            files.WriteFresh(temporary, bytes, flushToDisk: true);
 
             files.Move(temporary, Path, overwrite: true);
             LastTransaction = lastTransaction;

@@ -232,8 +232,9 @@ public abstract class Component
 
     /// <summary>
     /// As <see cref="Subscribe{TPublisher}(TPublisher, Action{TPublisher}, Action{TPublisher})"/>, for a component made
-    /// by the hundred (a coin): the handler is made once and the add and remove are static, so the subscription costs one
-    /// small object instead of a handler for each way and the closures around them.
+    /// by the hundred (a coin): the handler is made once and the add and remove are static, so the subscription costs no
+    /// object of its own (a pooled copy that keeps its handler in a <c>KeptAcrossLives</c> field subscribes for nothing)
+    /// instead of a handler for each way and the closures around them.
     /// <code>Subscribe(GameState.Instance, (EventHandler&lt;StateChangedArgs&gt;)OnStateChanged, static (s, h) => s.StateChangedWithArguments += h, static (s, h) => s.StateChangedWithArguments -= h);</code>
     /// </summary>
     protected bool Subscribe<TPublisher, THandler>([NotNullWhen(true)] TPublisher? publisher, THandler handler, Action<TPublisher, THandler> add, Action<TPublisher, THandler> remove)
@@ -246,7 +247,7 @@ public abstract class Component
         }
 
         add(publisher, handler);
-        Subscriptions.Add(new Subscription(publisher, new HandlerUndo<TPublisher, THandler>(publisher, handler, remove)));
+        Subscriptions.Add(new Subscription(publisher, remove, handler, HandlerUndo<TPublisher, THandler>.Run));
         return true;
     }
 
@@ -287,39 +288,46 @@ public abstract class Component
             return;
         }
 
+        // Undone from a list of its own, so an undo that subscribes again starts a new one; the old list is kept
+        // for the next life of a pooled copy.
         var all = subscriptions;
         subscriptions = null;
         foreach (var s in all)
         {
             s.Undo();
         }
+
+        all.Clear();
+        subscriptions ??= all;
     }
 
     public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
 }
 
-/// <summary>One event subscription of a component: whom it listens to and how to stop (an <see cref="Action"/> or an <see cref="ISubscriptionUndo"/>).</summary>
-internal readonly record struct Subscription(object? Publisher, object Remove)
+/// <summary>
+/// One event subscription of a component: whom it listens to and how to stop, either an <see cref="Action"/> or a
+/// remove taking the publisher and the handler, run through <see cref="Undo2"/> (one shared delegate per pair of types).
+/// </summary>
+internal readonly record struct Subscription(object? Publisher, object Remove, object? Handler = null, Action<object, object, object>? Undo2 = null)
 {
     public void Undo()
     {
-        if (Remove is Action call)
+        if (Undo2 is { } undo)
         {
-            call();
+            undo(Remove, Publisher!, Handler!);
         }
         else
         {
-            ((ISubscriptionUndo)Remove).Undo();
+            ((Action)Remove)();
         }
     }
 }
 
-internal interface ISubscriptionUndo
+/// <summary>Runs a typed remove with its publisher and handler: made once per pair of types, so a subscription costs no object.</summary>
+internal static class HandlerUndo<TPublisher, THandler>
+    where TPublisher : class
+    where THandler : Delegate
 {
-    void Undo();
-}
-
-internal sealed class HandlerUndo<TPublisher, THandler>(TPublisher publisher, THandler handler, Action<TPublisher, THandler> remove) : ISubscriptionUndo
-{
-    public void Undo() => remove(publisher, handler);
+    public static readonly Action<object, object, object> Run =
+        static (remove, publisher, handler) => ((Action<TPublisher, THandler>)remove)((TPublisher)publisher, (THandler)handler);
 }

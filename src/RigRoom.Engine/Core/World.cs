@@ -1046,7 +1046,7 @@ public sealed class World
         var parts = reviving;
         parts.Clear();
         Collect(root, parts);
-        parts.Sort(CreationOrder.Instance);
+        parts.Sort(CreationOrder);
         foreach (var c in parts)
         {
             if (c.awoken && !c.destroyFinished)
@@ -1171,12 +1171,8 @@ public sealed class World
         }
     }
 
-    private sealed class CreationOrder : IComparer<Component>
-    {
-        public static readonly CreationOrder Instance = new();
-
-        public int Compare(Component? x, Component? y) => x!.sequence.CompareTo(y!.sequence);
-    }
+    // A comparison rather than a comparer: sorting through an IComparer wraps it in a new delegate each time.
+    private static readonly Comparison<Component> CreationOrder = static (x, y) => x.sequence.CompareTo(y.sequence);
 
     private void FinishDestroyTree(GameObject o)
     {

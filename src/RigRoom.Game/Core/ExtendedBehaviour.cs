@@ -28,7 +28,8 @@ public abstract class ExtendedBehaviour : Behaviour
     // Whether this component's class leaves the fixed walk while nothing is pending; found on its first idle step.
     private bool? sleepsWhenIdle;
 
-    // Pending calls in the order they were added, in [0, count).
+    // Pending calls in the order they were added, in [0, count); a pooled copy's next life reuses the array.
+    [KeptAcrossLives]
     private TimeScaledInvoke[] invokes = [];
     private int count;
 

@@ -10,7 +10,8 @@ namespace RigRoom.Game.Core;
 /// Copies the fields a game component's own classes declare (its class and its bases down to the engine's
 /// <see cref="Behaviour"/> or <see cref="Component"/>, private ones and event handlers included) from one instance to
 /// another of the same class, without boxing: how a pooled copy's components get back what the template gave them.
-/// The engine's own fields (the lifecycle, the switch) are left alone. The copy is shallow: a list a component fills
+/// The engine's own fields (the lifecycle, the switch) are left alone, and so are fields marked
+/// <see cref="KeptAcrossLivesAttribute"/>, which a copy keeps from life to life. The copy is shallow: a list a component fills
 /// as it goes is the same list afterwards, so a component of a pooled template makes its own lists in Awake.
 /// </summary>
 internal static class FieldCopier
@@ -43,6 +44,11 @@ internal static class FieldCopier
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (field.IsDefined(typeof(KeptAcrossLivesAttribute)))
+                {
+                    continue;
+                }
+
                 il.Emit(OpCodes.Ldarg_1);
                 il.Emit(OpCodes.Castclass, type);
                 il.Emit(OpCodes.Ldarg_0);

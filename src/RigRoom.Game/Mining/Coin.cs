@@ -43,6 +43,10 @@ public class Coin : ExtendedBehaviour, IItem
 
     private bool collectedForGood;
 
+    // Bound to this coin once: a pooled copy listens again in its next life with the same handler.
+    [KeptAcrossLives]
+    private EventHandler<GameState.StateChangedArgs>? onStateChanged;
+
     public event EventHandler? Collected;
 
     public virtual bool IsCollected => collectedForGood || !this.Exists();
@@ -141,7 +145,7 @@ public class Coin : ExtendedBehaviour, IItem
         animator = GetComponent<Animator>();
         Subscribe(
             GameState.Instance,
-            (EventHandler<GameState.StateChangedArgs>)OnStateChanged,
+            onStateChanged ??= OnStateChanged,
             static (s, h) => s.StateChangedWithArguments += h,
             static (s, h) => s.StateChangedWithArguments -= h);
     }

@@ -19,6 +19,8 @@ public sealed class VideoCardsManager : Behaviour
     public readonly List<VideoCard> ActiveVideoCards = [];
     public float minimumCardsPartWhenOutOfEnergy = 0.25f;
 
+    private readonly List<VideoCard> adjacent = new(4);
+
     public static VideoCardsManager? Instance => Singleton<VideoCardsManager>.Instance;
 
     public static VideoCardsManagerSaveInfo? SaveInfo => MiningSave.Tree?.VideoCardsManagerSaveInfo;
@@ -90,13 +92,13 @@ public sealed class VideoCardsManager : Behaviour
 
     public VideoCard? GetRandomCardWithoutVirus() => Pick(ActiveVideoCards, IsOkForVirus);
 
-    public VideoCard? GetRandomAdjacentCardWithoutVirus(VideoCard vc) => Pick(GetAdjacentCards(vc), IsOkForVirus);
+    public VideoCard? GetRandomAdjacentCardWithoutVirus(VideoCard vc) => Pick(Adjacent(vc), IsOkForVirus);
 
     public VideoCard? GetRandomCardForFire() =>
         Pick(ActiveVideoCards, static vc => vc.GameObject.ActiveInHierarchy && !vc.IsOnFire && !vc.IsDestroyed);
 
     public VideoCard? GetRandomCardForFireSpread(VideoCard vc) =>
-        Pick(GetAdjacentCards(vc), static c => !c.IsOnFire && c.GameObject.ActiveInHierarchy);
+        Pick(Adjacent(vc), static c => !c.IsOnFire && c.GameObject.ActiveInHierarchy);
 
     public VideoCard? GetRandomCardForCat() =>
         Pick(ActiveVideoCards, static vc => !vc.IsDestroyed && vc.Shelf is { Previous: null });
@@ -124,9 +126,12 @@ public sealed class VideoCardsManager : Behaviour
     public VideoCard? GetVideoCardForEnergyEnable() => Pick(ActiveVideoCards, static vc => !vc.HasEnergy);
 
     /// <summary>The slots left, right, above and below, owned or not (the callers' filters drop the others).</summary>
-    public List<VideoCard> GetAdjacentCards(VideoCard vc)
+    public List<VideoCard> GetAdjacentCards(VideoCard vc) => GetAdjacentCards(vc, new List<VideoCard>(4));
+
+    /// <summary>As <see cref="GetAdjacentCards(VideoCard)"/>, into <paramref name="result"/> (cleared first).</summary>
+    public List<VideoCard> GetAdjacentCards(VideoCard vc, List<VideoCard> result)
     {
-        var result = new List<VideoCard>(4);
+        result.Clear();
         var slot = vc.Transform;
         var holder = slot.Parent;
         var index = slot.GetSiblingIndex();
@@ -200,6 +205,9 @@ public sealed class VideoCardsManager : Behaviour
             }
         }
     }
+
+    // The neighbours of one card at a time, for a pick made at once: viruses and fires spread by the hundred a day.
+    private List<VideoCard> Adjacent(VideoCard vc) => GetAdjacentCards(vc, adjacent);
 
     private VideoCard? Pick(List<VideoCard> source, Func<VideoCard, bool> filter) => RandomChoice.Pick(Random, source, filter);
 

@@ -43,6 +43,9 @@ public sealed class Drone : Enemy
     private SingleAxisMovementHandler? movementHandler;
     private bool isLeaving;
 
+    [KeptAcrossLives]
+    private EventHandler? onCardDestroyed;
+
     public enum State
     {
         Flying = 0,
@@ -78,7 +81,7 @@ public sealed class Drone : Enemy
         }
 
         videoCard = card;
-        Subscribe(card, (EventHandler)OnVideoCardDestroyed, static (c, h) => c.Destroyed += h, static (c, h) => c.Destroyed -= h);
+        Subscribe(card, onCardDestroyed ??= OnVideoCardDestroyed, static (c, h) => c.Destroyed += h, static (c, h) => c.Destroyed -= h);
         state = State.Flying;
         movementHandler?.MoveTo(target, MovementHandler.Axis.X, positionOffset);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Game.Characters;
+using RigRoom.Game.Core;
 
 namespace RigRoom.Game.Threats;
 
@@ -41,6 +42,9 @@ public sealed class DroneLook : Behaviour
 
     private Drone? drone;
 
+    [KeptAcrossLives]
+    private EventHandler? onShot;
+
     protected override void Awake()
     {
         drone = GetComponent<Drone>();
@@ -50,7 +54,7 @@ public sealed class DroneLook : Behaviour
             return;
         }
 
-        Subscribe(drone, (EventHandler)OnShot, static (d, h) => d.Shot += h, static (d, h) => d.Shot -= h);
+        Subscribe(drone, onShot ??= OnShot, static (d, h) => d.Shot += h, static (d, h) => d.Shot -= h);
     }
 
     protected override void LateUpdate()

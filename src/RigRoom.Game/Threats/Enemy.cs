@@ -19,6 +19,10 @@ public abstract class Enemy : ExtendedBehaviour, IItem
 
     private bool isScared;
 
+    // Bound to this enemy once: a pooled copy listens again in its next life with the same handler.
+    [KeptAcrossLives]
+    private EventHandler<GameState.StateChangedArgs>? onStateChanged;
+
     // A world is one run of the program: its end forgets the first spawn with the rest of the class-wide state.
     static Enemy() => ClassWideState.OnReset(static () => EnemyWasSpawned = false);
 
@@ -93,7 +97,7 @@ public abstract class Enemy : ExtendedBehaviour, IItem
         // Enemies come by the dozen: one handler, static add and remove, no closures.
         Subscribe(
             GameState.Instance,
-            (EventHandler<GameState.StateChangedArgs>)OnStateChangedWithArguments,
+            onStateChanged ??= OnStateChangedWithArguments,
             static (s, h) => s.StateChangedWithArguments += h,
             static (s, h) => s.StateChangedWithArguments -= h);
         if (!IsDay)

@@ -28,6 +28,9 @@ public sealed class Mouse : Enemy, IActionableItem
     private VideoCard? targetVideoCard;
     private bool isDestroyingTarget;
 
+    [KeptAcrossLives]
+    private EventHandler? onCardDestroyed;
+
     /// <summary>Not while the cat runs at it or fights it: the cat deals with it then.</summary>
     public Actionability Actionability =>
         Cat.Instance is { } cat && cat.Exists() && cat.HuntedMouse == this ? Actionability.Later : Actionability.Now;
@@ -106,7 +109,7 @@ public sealed class Mouse : Enemy, IActionableItem
         }
 
         targetVideoCard = card;
-        Subscribe(card, (EventHandler)OnVideoCardDestroyed, static (c, h) => c.Destroyed += h, static (c, h) => c.Destroyed -= h);
+        Subscribe(card, onCardDestroyed ??= OnVideoCardDestroyed, static (c, h) => c.Destroyed += h, static (c, h) => c.Destroyed -= h);
         mouseMovementController.SetGlobalTarget(target);
     }
 

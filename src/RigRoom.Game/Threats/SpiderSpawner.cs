@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 
 namespace RigRoom.Game.Threats;
@@ -26,7 +27,7 @@ public sealed class SpiderSpawner : TestableMobSpawner
             return null;
         }
 
-        var copy = Instantiate(template);
+        var copy = TemplatePool.Spawn(World, template, parent: null);
         copy.Transform.Position += new Vector3(multipleSpidersOffset * OffsetSteps(spawnedSpiders.Count), 0, 0);
         if (copy.GetComponentInChildren<Spider>() is not { } spider)
         {

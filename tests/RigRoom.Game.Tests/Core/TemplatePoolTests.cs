@@ -32,6 +32,7 @@ public sealed class TemplatePoolTests
         [SpidersData.WebTemplate] = (_ => MakeWeb(spiderWeb: false), c => c.GetComponent<Web>()!.StartSelfDestroy()),
         [SpidersData.SpiderWebTemplate] = (_ => MakeWeb(spiderWeb: true), c => c.GetComponent<Web>()!.SelfDestroy()),
         [DronesData.DroneTemplate] = (MakeDrone, Component.Destroy),
+        [SpidersData.SpiderTemplate] = (MakeSpider, c => c.GetComponentInChildren<Spider>()!.MoveUp(useStars: true)),
     };
 
     public static TheoryData<string> Templates() => [.. Kinds.Keys];
@@ -212,6 +213,13 @@ public sealed class TemplatePoolTests
         var drone = copy.GetComponent<Drone>()!;
         drone.spawnPoint = point;
         drone.shelf = FirstCard.Shelf;
+        return copy;
+    }
+
+    private static GameObject MakeSpider(World world)
+    {
+        var copy = TemplatePool.Spawn(world, SpidersData.SpiderTemplate, parent: null);
+        copy.GetComponentInChildren<Spider>()!.Init(FirstCard.Shelf!);
         return copy;
     }
 

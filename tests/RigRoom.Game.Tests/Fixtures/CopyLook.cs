@@ -4,6 +4,7 @@ using System.Reflection;
 using RigRoom.Engine.Animation;
 using RigRoom.Engine.Core;
 using RigRoom.Engine.Rendering;
+using RigRoom.Game.Core;
 
 namespace RigRoom.Game.Tests.Fixtures;
 
@@ -47,7 +48,10 @@ internal static class CopyLook
 
             for (var type = c.GetType(); type is not null && type.Assembly != typeof(Component).Assembly; type = type.BaseType)
             {
-                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                // A field kept from life to life holds the same thing in every life by its contract; only its unused
+                // part (calls run long ago) can differ, and that shows nowhere else.
+                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(f => !f.IsDefined(typeof(KeptAcrossLivesAttribute))))
                 {
                     lines.Add($"{path}:{c.GetType().Name}.{field.Name} = {Format(field.GetValue(c), root, Depth)}");
                 }

@@ -17,7 +17,8 @@ namespace RigRoom.Game.Core;
 /// the life it was taken in (<see cref="Held{T}"/>), so it stays stale when the copy comes out again.
 /// </para>
 /// <para>
-/// Idle copies go with the scene. A copy destroyed with its parent, or changed in its make-up (a component added or
+/// Idle copies go with the scene. At its start the pool builds the copies its scene data asks for
+/// (<see cref="buildAhead"/>), so a day's first busy moments cost no building either. A copy destroyed with its parent, or changed in its make-up (a component added or
 /// taken off), is let go. Without a pool in the scene, spawning builds a new copy as
 /// <see cref="World.Instantiate(string, Vector3, Transform?, bool)"/> does.
 /// </para>
@@ -25,6 +26,9 @@ namespace RigRoom.Game.Core;
 [Singleton]
 public sealed class TemplatePool : Behaviour
 {
+    /// <summary>Copies to build at the start, by template (scene data); a template the scene lacks is reported.</summary>
+    public readonly List<BuildAhead> buildAhead = [];
+
     private readonly Dictionary<string, Stack<PooledCopy>> idle = new(StringComparer.Ordinal);
     private Transform? shelf;
 
@@ -50,6 +54,23 @@ public sealed class TemplatePool : Behaviour
         shelf = holder.Transform;
     }
 
+    protected override void Start()
+    {
+        foreach (var (template, copies) in buildAhead)
+        {
+            if (!World.Templates.Contains(template))
+            {
+                Log.Warning($"Template pool: no template \"{template}\" to build ahead.");
+                continue;
+            }
+
+            for (var i = IdleCount(template); i < copies; i++)
+            {
+                Idle(template).Push(Build(template));
+            }
+        }
+    }
+
     internal bool TakeBack(PooledCopy copy)
     {
         if (WasDestroyed || shelf is null || shelf.GameObject.WasDestroyed || !copy.IsWhole)
@@ -58,14 +79,19 @@ public sealed class TemplatePool : Behaviour
         }
 
         copy.Root.Transform.SetParent(shelf, worldPositionStays: false);
-        if (!idle.TryGetValue(copy.Template, out var stack))
+        Idle(copy.Template).Push(copy);
+        return true;
+    }
+
+    private Stack<PooledCopy> Idle(string template)
+    {
+        if (!idle.TryGetValue(template, out var stack))
         {
             stack = new Stack<PooledCopy>();
-            idle[copy.Template] = stack;
+            idle[template] = stack;
         }
 
-        stack.Push(copy);
-        return true;
+        return stack;
     }
 
     private static TemplatePool? PoolOf(World world) =>

@@ -1,10 +1,12 @@
 using RigRoom.Engine.Core;
+using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.Scenes.Mining;
 using RigRoom.Game.Scenes.Threats;
 using RigRoom.Game.Tests.Fixtures;
 using RigRoom.Game.Threats;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Tests.Core;
 
@@ -61,6 +63,7 @@ public sealed class TemplatePoolTests
     {
         using var office = Office(pooled: true);
         var first = MakeCoin(VideoCard.CoinType.Normal).GetComponent<Coin>()!;
+        var idle = TemplatePool.Instance!.IdleCount(MiningArt.CoinTemplate);
         IItem item = first;
         var held = new Held<Coin>(first);
         office.Host.RunFrames(2);
@@ -68,7 +71,7 @@ public sealed class TemplatePoolTests
         first.Collect(true, true);
         office.Host.RunFrames(2);
 
-        Assert.Equal(1, TemplatePool.Instance!.IdleCount(MiningArt.CoinTemplate));
+        Assert.Equal(idle + 1, TemplatePool.Instance.IdleCount(MiningArt.CoinTemplate));
         Assert.True(item.IsCollected);
         Assert.False(first.Exists());
         Assert.False(held.IsCurrent);
@@ -120,10 +123,42 @@ public sealed class TemplatePoolTests
     }
 
     [Fact]
+    public void The_office_starts_with_the_copies_its_data_asks_for_built_and_waiting_and_a_day_takes_those_first()
+    {
+        using var office = Office(pooled: true);
+        var copies = TemplatePool.Instance!.buildAhead;
+        var effects = EffectPool.Instance!.buildAhead;
+
+        Assert.Contains(new BuildAhead(VirusesData.VirusTemplate, 20), copies);
+        Assert.Contains(new BuildAhead(SpidersArt.WebDustTemplate, 14), effects);
+        Assert.All(copies, c => Assert.Equal((c.Template, c.Copies), (c.Template, TemplatePool.Instance.IdleCount(c.Template))));
+        Assert.All(effects, c => Assert.Equal((c.Template, c.Copies), (c.Template, EffectPool.Instance.IdleCount(c.Template))));
+        Assert.Empty(office.Host.Warnings);
+
+        MakeCoin(VideoCard.CoinType.Normal);
+        Assert.Equal(copies.Single(c => c.Template == MiningArt.CoinTemplate).Copies - 1, TemplatePool.Instance.IdleCount(MiningArt.CoinTemplate));
+    }
+
+    [Fact]
+    public void A_template_to_build_ahead_that_the_scene_lacks_is_reported_and_nothing_is_built_for_it()
+    {
+        using var host = new HeadlessHost();
+        var pools = host.World.CreateObject("Pools");
+        pools.AddComponent<TemplatePool>(p => p.buildAhead.Add(new BuildAhead("NoSuchThing", 3)));
+        pools.AddComponent<EffectPool>(p => p.buildAhead.Add(new BuildAhead("NoSuchSpark", 2)));
+        host.RunFrames(2);
+
+        Assert.Contains(host.Warnings, m => m.Message == "Template pool: no template \"NoSuchThing\" to build ahead.");
+        Assert.Contains(host.Warnings, m => m.Message == "Effect pool: no template \"NoSuchSpark\" to build ahead.");
+        Assert.Equal(0, pools.GetComponent<TemplatePool>()!.IdleCount("NoSuchThing"));
+    }
+
+    [Fact]
     public void A_copy_changed_in_its_make_up_is_let_go()
     {
         using var office = Office(pooled: true);
         var coin = MakeCoin(VideoCard.CoinType.Normal);
+        var idle = TemplatePool.Instance!.IdleCount(MiningArt.CoinTemplate);
         coin.AddComponent<Counted>();
         office.Host.RunFrames(2);
 
@@ -131,7 +166,7 @@ public sealed class TemplatePoolTests
         office.Host.RunFrames(2);
 
         Assert.True(coin.WasDestroyed);
-        Assert.Equal(0, TemplatePool.Instance!.IdleCount(MiningArt.CoinTemplate));
+        Assert.Equal(idle, TemplatePool.Instance.IdleCount(MiningArt.CoinTemplate));
     }
 
     private static (bool Same, List<List<string>> Looks) Play(string template, bool pooled)

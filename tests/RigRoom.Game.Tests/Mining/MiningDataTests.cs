@@ -110,4 +110,21 @@ public sealed class MiningDataTests
         using var office = new MiningFixture().Start();
         Assert.Equal(Palette.DisabledButton, Game.UI.Purchase.PurchaseButton.DisabledColor);
     }
+
+    [Theory]
+    [InlineData("""{ "copies": 3 }""", "pools.copies[1]: template is missing, expected the name of a template; the entry is left out")]
+    [InlineData("""{ "template": "", "copies": 3 }""", "pools.copies[1]: template is \"\", expected the name of a template; the entry is left out")]
+    [InlineData("""{ "template": "Virus" }""", "pools.copies[1]: copies is missing, expected a whole number from 0 to 100; the entry is left out")]
+    [InlineData("""{ "template": "Virus", "copies": -1 }""", "pools.copies[1]: copies is -1, expected a whole number from 0 to 100; the entry is left out")]
+    [InlineData("""{ "template": "Virus", "copies": 2.5 }""", "pools.copies[1]: copies is 2.5, expected a whole number from 0 to 100; the entry is left out")]
+    [InlineData("7", "pools.copies[1] is 7, expected an object; the entry is left out")]
+    public void A_bad_entry_of_the_copies_to_build_ahead_is_reported_and_left_out_and_the_others_kept(string entry, string warning)
+    {
+        var pool = new TemplatePool();
+        Read($$"""{ "pools": { "copies": [ { "template": "Coin", "copies": 4 }, {{entry}}, { "template": "Web", "copies": 0 } ] } }""").ReadInto(pool);
+
+        Assert.Equal([new BuildAhead("Coin", 4), new BuildAhead("Web", 0)], pool.buildAhead);
+        Assert.Contains(TuningWarnings, m => m.EndsWith(warning + ".", StringComparison.Ordinal));
+        Assert.Single(TuningWarnings);
+    }
 }

@@ -2,6 +2,7 @@ using RigRoom.Engine.Logging;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
 using RigRoom.Game.UI;
+using RigRoom.Game.UI.Presentation;
 
 namespace RigRoom.Game.Scenes.Mining;
 
@@ -88,6 +89,10 @@ public sealed class MiningData
     public void ReadInto(VideoCardsManager manager) =>
         data.Read("cards.minimumCardsPartWhenOutOfEnergy", ref manager.minimumCardsPartWhenOutOfEnergy, 0, 1);
 
+    public void ReadInto(TemplatePool pool) => ReadBuildAhead("pools.copies", pool.buildAhead);
+
+    public void ReadInto(EffectPool pool) => ReadBuildAhead("pools.effects", pool.buildAhead);
+
     public void ReadInto(IndicatorsToggle toggle) => data.Read("cards.switchIndicatorDelay", ref toggle.switchIndicatorDelay, 0.05f, 10);
 
     /// <summary>Every card's sign hides after the same delay: read it once into one sign and give it to each.</summary>
@@ -133,6 +138,29 @@ public sealed class MiningData
 
         coin.autoCollectChances = stone.autoCollectChances = super.autoCollectChances = chances;
         return new CoinKinds(coin, stone, super);
+    }
+
+    /// <summary>A list of <c>{ "template": name, "copies": n }</c>; an entry without a name or with a bad count is left out.</summary>
+    private void ReadBuildAhead(string path, List<BuildAhead> into)
+    {
+        foreach (var entry in data.Objects(path))
+        {
+            var template = entry.String("template", "");
+            if (template.Length == 0)
+            {
+                entry.Warn("template", entry.Quoted("template"), "the name of a template", "the entry is left out");
+                continue;
+            }
+
+            if (!entry.Has("copies"))
+            {
+                entry.Warn("copies", "missing", "a whole number from 0 to 100", "the entry is left out");
+            }
+            else if (entry.TryInt("copies", 0, 100, "the entry is left out", out var copies))
+            {
+                into.Add(new BuildAhead(template, copies));
+            }
+        }
     }
 
     private T ReadCoinKind<T>(T coin, string path, int maxHP)

@@ -47,8 +47,8 @@ public static class StandBuilder
             data.ReadInto(s);
         });
         managers.AddComponent<SuperCoinChance>(data.ReadInto);
-        managers.AddComponent<EffectPool>();
-        managers.AddComponent<TemplatePool>();
+        managers.AddComponent<EffectPool>(data.ReadInto);
+        managers.AddComponent<TemplatePool>(data.ReadInto);
         managers.AddComponent<IndicatorsToggle>(data.ReadInto);
         var manager = managers.AddComponent<VideoCardsManager>(data.ReadInto);
 

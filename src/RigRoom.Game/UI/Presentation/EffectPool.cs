@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine.Core;
+using RigRoom.Game.Core;
 
 namespace RigRoom.Game.UI.Presentation;
 
@@ -18,11 +19,15 @@ namespace RigRoom.Game.UI.Presentation;
 /// Idle copies wait switched off under the pool, so they go with the scene; a copy destroyed by something else (its
 /// parent card going with a scene load) is simply never handed out again. Without a pool in the scene, or for a
 /// template it has never seen, spawning builds a new copy as <see cref="World.Instantiate(string, Vector3, Transform?, bool)"/> does.
+/// At its start the pool builds the copies its scene data asks for (<see cref="buildAhead"/>).
 /// </para>
 /// </summary>
 [Singleton]
 public sealed class EffectPool : Behaviour
 {
+    /// <summary>Copies to build at the start, by template (scene data); a template the scene lacks is reported.</summary>
+    public readonly List<BuildAhead> buildAhead = [];
+
     private readonly Dictionary<string, Stack<PooledEffect>> idle = new(StringComparer.Ordinal);
     private Transform? shelf;
 
@@ -83,6 +88,23 @@ public sealed class EffectPool : Behaviour
         shelf = holder.Transform;
     }
 
+    protected override void Start()
+    {
+        foreach (var (template, copies) in buildAhead)
+        {
+            if (!World.Templates.Contains(template))
+            {
+                Log.Warning($"Effect pool: no template \"{template}\" to build ahead.");
+                continue;
+            }
+
+            for (var i = IdleCount(template); i < copies; i++)
+            {
+                Idle(template).Push(Build(template));
+            }
+        }
+    }
+
     private PooledEffect? TakeIdle(string template)
     {
         if (!idle.TryGetValue(template, out var stack))
@@ -131,12 +153,17 @@ public sealed class EffectPool : Behaviour
         effect.Restore();
         root.Transform.SetParent(shelf, worldPositionStays: false);
         root.RestartComponents();
-        if (!idle.TryGetValue(effect.Template, out var stack))
+        Idle(effect.Template).Push(effect);
+    }
+
+    private Stack<PooledEffect> Idle(string template)
+    {
+        if (!idle.TryGetValue(template, out var stack))
         {
             stack = new Stack<PooledEffect>();
-            idle[effect.Template] = stack;
+            idle[template] = stack;
         }
 
-        stack.Push(effect);
+        return stack;
     }
 }

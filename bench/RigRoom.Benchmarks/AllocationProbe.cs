@@ -1,55 +1,84 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
+using RigRoom.Engine.Core;
 using RigRoom.Game.Office;
 
 namespace RigRoom.Benchmarks;
 
 /// <summary>
-/// Where a played day's bytes go, by type: plays the benchmark's day of a season many times and adds up the
-/// runtime's allocation ticks (one about every 100 KB, naming the type allocated then) that fall inside the days.
-/// A sample, not a count: over sixty days the types that matter stand out. Run it with
-/// <c>dotnet run -c Release --project bench/RigRoom.Benchmarks -- --allocations Spring</c>.
+/// Where a played day's bytes go: plays the benchmark's day of a season many times over.
+/// <para>
+/// Built with the engine's meter (<c>dotnet run -c Release -p:AllocationMeter=true --project bench/RigRoom.Benchmarks
+/// -- --allocations spring</c>) it prints, exactly, the bytes of each component callback a day, net of the callbacks
+/// inside it (<see cref="AllocationMeter"/>), and of each copy a pool builds. Without the meter it adds up the
+/// runtime's allocation ticks (one about every 100 KB, naming the type allocated then) that fall inside the days: a
+/// sample by type. Every day allocates the very same objects in the very same order, so ticks a fixed distance apart
+/// would land on the same few objects day after day; a throwaway array of random length before each day moves them.
+/// </para>
 /// </summary>
 public static class AllocationProbe
 {
-    private const int Days = 60;
-
     public static void Run(string season)
     {
         var benchmark = new PlayedDayBenchmarks { Season = Enum.Parse<SeasonController.Season>(season, ignoreCase: true) };
         benchmark.Setup();
-        using var listener = new TickListener();
-        var days = new List<(DateTime From, DateTime To)>();
+        var days = AllocationMeter.IsBuiltIn ? 20 : 300;
+        using var listener = AllocationMeter.IsBuiltIn ? null : new TickListener();
+        var phase = new Random(1);
+        var measured = new List<(DateTime From, DateTime To)>();
         long allocated = 0;
-        for (var i = 0; i < Days; i++)
+        for (var i = 0; i < days; i++)
         {
             benchmark.StartDay();
+            GC.KeepAlive(new byte[phase.Next(0, 100_000)]);
 
             // The ticks arrive late and in batches; a pause on each side keeps the set-up's apart from the day's.
-            Thread.Sleep(200);
+            if (listener is not null)
+            {
+                Thread.Sleep(20);
+            }
+
             var from = DateTime.UtcNow;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            AllocationMeter.IsOn = true;
             benchmark.PlayedDay();
+            AllocationMeter.IsOn = false;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            days.Add((from, DateTime.UtcNow));
-            Thread.Sleep(200);
+            measured.Add((from, DateTime.UtcNow));
+            if (listener is not null)
+            {
+                Thread.Sleep(20);
+            }
+
             benchmark.CheckDayEnd();
         }
 
-        Thread.Sleep(2000);
-        var byType = new Dictionary<string, long>();
-        foreach (var (at, type, size) in listener.Ticks())
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{season}: {allocated / 1024.0 / days:F1} KB a day, over {days} days"));
+        if (listener is null)
         {
-            if (days.Exists(d => at >= d.From && at <= d.To))
+            Console.WriteLine("    KB a day  calls a day  callback (or pool and template: a copy built)");
+            foreach (var (callback, bytes, calls) in AllocationMeter.Totals().Where(t => t.Bytes > 0).Take(40))
             {
-                byType[type] = byType.GetValueOrDefault(type) + size;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0 / days,12:F2}  {calls / (double)days,11:F1}  {callback}"));
             }
         }
-
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{season}: {allocated / 1024.0 / Days:F1} KB a day; sampled by type:"));
-        foreach (var (type, bytes) in byType.OrderByDescending(kv => kv.Value).Take(25))
+        else
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0 / Days,8:F1} KB  {type}"));
+            Thread.Sleep(2000);
+            Console.WriteLine("    KB a day  type (sampled)");
+            var byType = new Dictionary<string, long>();
+            foreach (var (at, type, size) in listener.Ticks())
+            {
+                if (measured.Exists(d => at >= d.From && at <= d.To))
+                {
+                    byType[type] = byType.GetValueOrDefault(type) + size;
+                }
+            }
+
+            foreach (var (type, bytes) in byType.OrderByDescending(kv => kv.Value).Take(25))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0 / days,12:F1}  {type}"));
+            }
         }
 
         benchmark.Cleanup();

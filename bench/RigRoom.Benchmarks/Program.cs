@@ -4,7 +4,7 @@ namespace RigRoom.Benchmarks;
 
 /// <summary>
 /// Run one group with: dotnet run -c Release --project bench/RigRoom.Benchmarks -- --filter '*Scheduler*'. With
-/// <c>--allocations SEASON</c> it samples where the played day's bytes go instead.
+/// <c>--allocations SEASON</c> it measures where the played day's bytes go instead (exactly in a build with -p:AllocationMeter=true).
 /// </summary>
 public static class BenchmarkProgram
 {

@@ -117,6 +117,10 @@ public sealed class World
     // Components that hear the pointer over their collider, made and not yet destroyed.
     private int pointerOverHandlers;
 
+    // A collider whose object listened for the pointer when last looked at, and its registration then.
+    private Collider2D? pointerOverWitness;
+    private int pointerOverWitnessRegistration;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -404,6 +408,7 @@ public sealed class World
 
     internal void Call(Component c, Action<Component> call, string what)
     {
+        AllocationMeter.Enter(c, what);
         try
         {
             call(c);
@@ -412,6 +417,8 @@ public sealed class World
         {
             ReportException(c, what, e);
         }
+
+        AllocationMeter.Exit();
     }
 
     /// <summary>A fault of a component's callback, logged as an error with the exception attached; the frame goes on.</summary>
@@ -641,6 +648,7 @@ public sealed class World
 
     private void AwakeAndEnable(Component c)
     {
+        AllocationMeter.Enter(c, "Awake and OnEnable");
         c.awoken = true;
         c.traits.RegisterSingleton?.Invoke(c);
         try
@@ -657,6 +665,8 @@ public sealed class World
             c.enabledActive = true;
             CallEnable(c);
         }
+
+        AllocationMeter.Exit();
     }
 
     private void CallEnable(Component c)
@@ -725,6 +735,7 @@ public sealed class World
             }
 
             c.started = true;
+            AllocationMeter.Enter(c, nameof(Component.Start));
             try
             {
                 c.Start();
@@ -733,6 +744,8 @@ public sealed class World
             {
                 ReportException(c, nameof(Component.Start), e);
             }
+
+            AllocationMeter.Exit();
         }
 
         pendingStarts.Clear();
@@ -796,6 +809,7 @@ public sealed class World
                     continue;
                 }
 
+                AllocationMeter.Enter(c, nameof(Component.FixedUpdate));
                 try
                 {
                     c.FixedUpdate();
@@ -804,6 +818,8 @@ public sealed class World
                 {
                     ReportException(c, nameof(Component.FixedUpdate), e);
                 }
+
+                AllocationMeter.Exit();
             }
         }
         finally
@@ -836,6 +852,7 @@ public sealed class World
 
     private void Call(Component c, bool late)
     {
+        AllocationMeter.Enter(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update));
         try
         {
             if (late)
@@ -851,6 +868,8 @@ public sealed class World
         {
             ReportException(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update), e);
         }
+
+        AllocationMeter.Exit();
     }
 
     private void Broadcast(Action<Component> call, string what)
@@ -915,6 +934,8 @@ public sealed class World
     }
 
     /// <summary>Whether any object with a collider listens for the pointer: with none, there is nothing to hit-test for.</summary>
+    private static readonly Func<Collider2D, bool> ListensForPointer = static c => c.GameObject.GetComponent<IPointerOverHandler>() is not null;
+
     private bool AnyPointerOverListener()
     {
         // None made, or all of them gone: no collider can have one, whatever changed.
@@ -923,10 +944,18 @@ public sealed class World
             return false;
         }
 
+        // The structure changes with every coin that comes or goes; the collider that listened last time most likely
+        // still does, and then nothing needs scanning.
         if (listenersStructure != StructureVersion)
         {
             listenersStructure = StructureVersion;
-            anyPointerOverListener = Physics.Any(static c => c.GameObject.GetComponent<IPointerOverHandler>() is not null);
+            if (pointerOverWitness is not { } witness || !Physics2D.IsRegistered(witness, pointerOverWitnessRegistration) || !ListensForPointer(witness))
+            {
+                pointerOverWitness = Physics.First(ListensForPointer);
+                pointerOverWitnessRegistration = pointerOverWitness?.registration ?? 0;
+            }
+
+            anyPointerOverListener = pointerOverWitness is not null;
         }
 
         return anyPointerOverListener;

@@ -61,19 +61,23 @@ public sealed class Physics2D
     internal void Changed() => Version++;
 
     /// <summary>Whether a collider switched on meets <paramref name="match"/>.</summary>
-    internal bool Any(Func<Collider2D, bool> match)
+    /// <summary>The first registered collider that <paramref name="match"/> accepts, or null.</summary>
+    internal Collider2D? First(Func<Collider2D, bool> match)
     {
         for (var i = 0; i < entries.Count; i++)
         {
             var (c, registration) = entries[i];
             if (c.registration == registration && !c.WasDestroyed && match(c))
             {
-                return true;
+                return c;
             }
         }
 
-        return false;
+        return null;
     }
+
+    /// <summary>Whether <paramref name="collider"/> is still registered as it was when it had <paramref name="registration"/>.</summary>
+    internal static bool IsRegistered(Collider2D collider, int registration) => collider.registration == registration && !collider.WasDestroyed;
 
     internal void Register(Collider2D collider)
     {

@@ -133,10 +133,12 @@ public sealed class TemplatePool : Behaviour
     /// <summary>A new copy, built under the switched-off shelf so that none of it wakes before its look is taken.</summary>
     private PooledCopy Build(string template)
     {
+        AllocationMeter.Enter(this, template);
         var root = World.Instantiate(template, shelf);
         root.SetActive(false);
         var copy = new PooledCopy(this, template, root);
         root.Recycler = copy;
+        AllocationMeter.Exit();
         return copy;
     }
 }

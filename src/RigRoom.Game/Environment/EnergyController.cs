@@ -284,8 +284,14 @@ public sealed class EnergyController : PurchaseItem, IEnergySupply, IGenerator
         OnEnergyChanged(EventArgs.Empty);
     }
 
+    // Only the meter's reaching the top schedules the blackout, and always with the flag: without it none is pending.
     private void CancelLightOff()
     {
+        if (!isLightOffPending)
+        {
+            return;
+        }
+
         isLightOffPending = false;
         CancelTimeScaledInvoke(LightOffMethod);
     }

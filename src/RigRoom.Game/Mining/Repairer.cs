@@ -69,6 +69,13 @@ public sealed class Repairer : ExtendedBehaviour
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
+        if (!isRepairing && !IsInvokingTimeScaled(RepairMethod))
+        {
+            // Nothing to show or count until a repair starts, whose timed call wakes this again in its place.
+            SleepFixedSteps();
+            return;
+        }
+
         if (isRepairing && repairTime > 0 && spriteMask is not null)
         {
             spriteMask.AlphaCutoff = Math.Clamp(1 - ((Time.Time - startTime) / repairTime), 0, 1);

@@ -126,10 +126,12 @@ public sealed class EffectPool : Behaviour
     /// <summary>A new copy, built under the switched-off shelf so that none of it wakes before it is placed.</summary>
     private PooledEffect Build(string template)
     {
+        AllocationMeter.Enter(this, template);
         var root = World.Instantiate(template, shelf);
         var effect = root.AddComponent<PooledEffect>();
         effect.Capture(this, template);
         root.SetActive(false);
+        AllocationMeter.Exit();
         return effect;
     }
 

@@ -117,6 +117,33 @@ public sealed class PointerOverTests : IDisposable
     }
 
     [Fact]
+    public void Losing_the_first_listener_of_the_scene_keeps_the_pointer_heard_by_the_others()
+    {
+        var first = Target("first", 0, Layers.Default);
+        first.Transform.LocalPosition = new Vector3(-4, 0, 0);
+        var second = Target("second", 0, Layers.Default);
+        var third = Target("third", 0, Layers.Default);
+        third.Transform.LocalPosition = new Vector3(4, 0, 0);
+        host.MovePointer(host.WorldToScreen(Vector2.Zero));
+        host.RunFrame();
+        Assert.Equal(1, second.Calls);
+
+        // The first collider stays without its listener, then goes; then the one under the pointer goes too.
+        host.World.Destroy(first);
+        host.RunFrame();
+        Assert.Equal(2, second.Calls);
+
+        host.World.Destroy(first.GameObject);
+        host.RunFrame();
+        Assert.Equal(3, second.Calls);
+
+        host.World.Destroy(second.GameObject);
+        host.MovePointer(host.WorldToScreen(new Vector2(4, 0)));
+        host.RunFrames(2);
+        Assert.Equal(2, third.Calls);
+    }
+
+    [Fact]
     public void A_camera_that_moves_under_a_resting_pointer_moves_the_point_it_is_over()
     {
         var target = Target("t", 0, Layers.Default);

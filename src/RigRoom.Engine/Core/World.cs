@@ -196,6 +196,9 @@ public sealed class World
     /// </summary>
     internal int StructureVersion;
 
+    /// <summary>Entries of the fixed-step walk, skipped ones included (for tests of what the walk carries).</summary>
+    internal int FixedWalkLength => fixedUpdaters.Count;
+
     /// <summary>The interface toolkit sets it to <see cref="Ui"/>; with none, no pointer is ever over the interface.</summary>
     public IPointerUiQuery? UiQuery { get; set; }
 
@@ -442,9 +445,32 @@ public sealed class World
             {
                 AwakeAndEnable(c);
             }
+            else if (!c.awoken)
+            {
+                LeaveWalksUntilEnabled(c);
+            }
         }
 
         pendingAwake.Clear();
+    }
+
+    /// <summary>
+    /// A component made switched off (under a switched-off parent, as a pool's copies built ahead are) waits out of the
+    /// walks, which would otherwise skip it on every step; switched on, it goes back to its place there.
+    /// </summary>
+    private void LeaveWalksUntilEnabled(Component c)
+    {
+        if (c.inFixedList)
+        {
+            fixedUpdaters.Remove(c);
+            c.inFixedList = false;
+        }
+
+        if (c.inUpdateList)
+        {
+            updaters.Remove(c);
+            c.inUpdateList = false;
+        }
     }
 
     internal void HierarchyChanged()
@@ -518,6 +544,10 @@ public sealed class World
         else if (c.GameObject.ActiveInHierarchy)
         {
             AwakeAndEnable(c);
+        }
+        else
+        {
+            LeaveWalksUntilEnabled(c);
         }
     }
 

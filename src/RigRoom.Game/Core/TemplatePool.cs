@@ -18,9 +18,9 @@ namespace RigRoom.Game.Core;
 /// </para>
 /// <para>
 /// Idle copies go with the scene. At its start the pool builds the copies its scene data asks for
-/// (<see cref="buildAhead"/>), so a day's first busy moments cost no building either. A copy destroyed with its parent, or changed in its make-up (a component added or
-/// taken off), is let go. Without a pool in the scene, spawning builds a new copy as
-/// <see cref="World.Instantiate(string, Vector3, Transform?, bool)"/> does.
+/// (<see cref="buildAhead"/>), so a day's busiest moments cost no building either. A copy destroyed with its parent,
+/// or changed in its make-up (a component added or taken off), is let go. Without a pool in the scene, spawning builds
+/// a new copy as <see cref="World.Instantiate(string, Vector3, Transform?, bool)"/> does.
 /// </para>
 /// </summary>
 [Singleton]
@@ -54,22 +54,7 @@ public sealed class TemplatePool : Behaviour
         shelf = holder.Transform;
     }
 
-    protected override void Start()
-    {
-        foreach (var (template, copies) in buildAhead)
-        {
-            if (!World.Templates.Contains(template))
-            {
-                Log.Warning($"Template pool: no template \"{template}\" to build ahead.");
-                continue;
-            }
-
-            for (var i = IdleCount(template); i < copies; i++)
-            {
-                Idle(template).Push(Build(template));
-            }
-        }
-    }
+    protected override void Start() => BuildAhead.Fill(World, buildAhead, "Template pool", Idle, Build);
 
     internal bool TakeBack(PooledCopy copy)
     {

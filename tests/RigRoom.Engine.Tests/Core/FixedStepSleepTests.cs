@@ -157,4 +157,27 @@ public sealed class FixedStepSleepTests
         Assert.Equal(2, sleeper.Steps);
         Assert.Equal(1, gone.Steps);
     }
+
+    [Fact]
+    public void A_component_made_switched_off_waits_out_of_the_walk_and_takes_its_place_when_switched_on()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions());
+        var world = host.World;
+        var log = new List<string>();
+        world.CreateObject("a").AddComponent<Recorder>(r => r.Names = log);
+        var shelf = world.CreateObject("shelf");
+        shelf.SetActive(false);
+        var b = world.CreateObject("b", shelf.Transform);
+        b.AddComponent<Recorder>(r => r.Names = log);
+        world.CreateObject("c").AddComponent<Recorder>(r => r.Names = log);
+        host.RunFrame();
+
+        Assert.Equal(2, world.FixedWalkLength);
+        Assert.Equal("a c", string.Join(' ', log));
+
+        b.Transform.SetParent(null);
+        log.Clear();
+        host.RunFrames(2);
+        Assert.Equal("a b c a b c", string.Join(' ', log));
+    }
 }

@@ -88,22 +88,7 @@ public sealed class EffectPool : Behaviour
         shelf = holder.Transform;
     }
 
-    protected override void Start()
-    {
-        foreach (var (template, copies) in buildAhead)
-        {
-            if (!World.Templates.Contains(template))
-            {
-                Log.Warning($"Effect pool: no template \"{template}\" to build ahead.");
-                continue;
-            }
-
-            for (var i = IdleCount(template); i < copies; i++)
-            {
-                Idle(template).Push(Build(template));
-            }
-        }
-    }
+    protected override void Start() => BuildAhead.Fill(World, buildAhead, "Effect pool", Idle, Build);
 
     private PooledEffect? TakeIdle(string template)
     {

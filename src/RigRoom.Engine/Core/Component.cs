@@ -130,10 +130,10 @@ public abstract class Component
     /// Leaves this component out of the frame walk (<see cref="Update"/>) until <see cref="WakeUpdates"/>: for a
     /// component with nothing to do for a while (a silent sound, a finished burst), so that idle ones cost nothing.
     /// </summary>
-    internal void SleepUpdates() => World.SleepUpdates(this);
+    protected internal void SleepUpdates() => World.SleepUpdates(this);
 
     /// <summary>Puts this component back into the frame walk, in its place; within a walk it still gets this frame's call if its turn has not come.</summary>
-    internal void WakeUpdates()
+    protected internal void WakeUpdates()
     {
         if (updatesAsleep)
         {

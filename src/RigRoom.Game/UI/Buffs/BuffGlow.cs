@@ -41,7 +41,14 @@ public sealed class BuffGlow : Behaviour
 
     protected override void Update()
     {
-        if (World.SkipsPresentation || target is not { ActiveSelf: true })
+        if (World.SkipsPresentation)
+        {
+            // Nobody sees it breathe: out of the frame walk for good.
+            SleepUpdates();
+            return;
+        }
+
+        if (target is not { ActiveSelf: true })
         {
             return;
         }

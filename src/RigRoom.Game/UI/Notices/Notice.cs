@@ -66,6 +66,8 @@ public sealed class Notice : Behaviour
     {
         if (!IsShowing)
         {
+            // Nothing to fade until the next message wakes this.
+            SleepUpdates();
             return;
         }
 
@@ -91,6 +93,7 @@ public sealed class Notice : Behaviour
         }
 
         remaining = Math.Max(0, showDuration) + Math.Max(0, fadeDuration);
+        WakeUpdates();
         SetOpacity(1);
         if (panel.Exists())
         {

@@ -73,6 +73,14 @@ public sealed class NoticeTests : IDisposable
         RunUnscaled(notice.fadeDuration);
         Assert.False(notice.IsShowing);
         Assert.Equal("", notice.Text);
+
+        // Hidden a while, it shows the next news in full and fades it in its turn.
+        RunUnscaled(1);
+        notice.Show(NotSaved);
+        RunUnscaled(notice.showDuration - 0.1f);
+        Assert.Equal((true, full), (notice.IsShowing, background.Color.A));
+        RunUnscaled(0.1f + (notice.fadeDuration * 1.5f));
+        Assert.False(notice.IsShowing);
     }
 
     /// <summary>Frames for <paramref name="seconds"/> of unscaled time: game time stands still in a pause.</summary>

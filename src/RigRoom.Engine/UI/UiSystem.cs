@@ -60,6 +60,13 @@ public sealed class UiSystem : IPointerUiQuery
 
     private readonly List<Canvas> drawCanvases = [];
 
+    // The last hit test: its point, the layout and structure it saw, and what it hit.
+    private bool lastHitKnown;
+    private Vector2 lastHitPoint;
+    private int lastHitLayout;
+    private int lastHitStructure;
+    private Graphic? lastHit;
+
     /// <summary>The control holding the press, if any.</summary>
     public Selectable? PressedControl => pressed;
 
@@ -83,6 +90,22 @@ public sealed class UiSystem : IPointerUiQuery
     public Graphic? UiHitTest(Vector2 screenPoint)
     {
         EnsureDrawLists();
+
+        // A tap is asked about several times in its frame (the pointer step, the world's tap, a swipe over a virus):
+        // the same point over the same layout and objects hits the same graphic, unless that one went meanwhile.
+        if (lastHitKnown && screenPoint == lastHitPoint && lastHitLayout == LayoutVersion && lastHitStructure == world.StructureVersion
+            && (lastHit is null || (!lastHit.WasDestroyed && lastHit.RaycastTarget && lastHit.IsActiveAndEnabled)))
+        {
+            return lastHit;
+        }
+
+        lastHit = HitTestUncached(screenPoint);
+        (lastHitKnown, lastHitPoint, lastHitLayout, lastHitStructure) = (true, screenPoint, LayoutVersion, world.StructureVersion);
+        return lastHit;
+    }
+
+    private Graphic? HitTestUncached(Vector2 screenPoint)
+    {
         for (var c = drawCanvases.Count - 1; c >= 0; c--)
         {
             var list = drawCanvases[c].graphics;

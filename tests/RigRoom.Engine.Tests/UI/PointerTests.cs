@@ -205,6 +205,34 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void Asked_again_at_the_same_point_the_hit_test_sees_every_change_made_in_between()
+    {
+        var below = scene.AddImage("Below", Centre, ButtonSize);
+        var above = scene.AddImage("Above", Centre, ButtonSize);
+        var at = scene.Screen(Centre);
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        above.RaycastTarget = false;
+        Assert.Same(below, scene.World.Ui.UiHitTest(at));
+        above.RaycastTarget = true;
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        above.enabled = false;
+        Assert.Same(below, scene.World.Ui.UiHitTest(at));
+        above.enabled = true;
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        var top = scene.AddImage("Top", Centre, ButtonSize);
+        Assert.Same(top, scene.World.Ui.UiHitTest(at));
+
+        scene.World.Destroy(top.GameObject);
+        Assert.Same(above, scene.World.Ui.UiHitTest(at));
+
+        above.RectTransform.AnchoredPosition += new Vector2(ButtonSize.X * 2, 0);
+        Assert.Same(below, scene.World.Ui.UiHitTest(at));
+    }
+
+    [Fact]
     public void A_higher_canvas_wins_over_hierarchy_order()
     {
         var top = scene.NewCanvas("Top", 10);

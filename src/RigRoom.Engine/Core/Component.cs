@@ -306,13 +306,13 @@ public abstract class Component
 
 /// <summary>
 /// One event subscription of a component: whom it listens to and how to stop, either an <see cref="Action"/> or a
-/// remove taking the publisher and the handler, run through <see cref="Undo2"/> (one shared delegate per pair of types).
+/// remove taking the publisher and the handler, run through <see cref="TypedUndo"/> (one shared delegate per pair of types).
 /// </summary>
-internal readonly record struct Subscription(object? Publisher, object Remove, object? Handler = null, Action<object, object, object>? Undo2 = null)
+internal readonly record struct Subscription(object? Publisher, object Remove, object? Handler = null, Action<object, object, object>? TypedUndo = null)
 {
     public void Undo()
     {
-        if (Undo2 is { } undo)
+        if (TypedUndo is { } undo)
         {
             undo(Remove, Publisher!, Handler!);
         }

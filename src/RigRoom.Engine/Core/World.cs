@@ -963,9 +963,9 @@ public sealed class World
         }
     }
 
-    /// <summary>Whether any object with a collider listens for the pointer: with none, there is nothing to hit-test for.</summary>
     private static readonly Func<Collider2D, bool> ListensForPointer = static c => c.GameObject.GetComponent<IPointerOverHandler>() is not null;
 
+    /// <summary>Whether any object with a collider listens for the pointer: with none, there is nothing to hit-test for.</summary>
     private bool AnyPointerOverListener()
     {
         // None made, or all of them gone: no collider can have one, whatever changed.

@@ -11,8 +11,9 @@ namespace RigRoom.Game.Core;
 /// <see cref="Behaviour"/> or <see cref="Component"/>, private ones and event handlers included) from one instance to
 /// another of the same class, without boxing: how a pooled copy's components get back what the template gave them.
 /// The engine's own fields (the lifecycle, the switch) are left alone, and so are fields marked
-/// <see cref="KeptAcrossLivesAttribute"/>, which a copy keeps from life to life. The copy is shallow: a list a component fills
-/// as it goes is the same list afterwards, so a component of a pooled template makes its own lists in Awake.
+/// <see cref="KeptAcrossLivesAttribute"/>, which a copy keeps from life to life. The copy is shallow: a list a
+/// component fills as it goes is the same list afterwards, so a component of a pooled template makes its own lists in
+/// Awake.
 /// </summary>
 internal static class FieldCopier
 {

@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using RigRoom.Engine.Hosting;
 using RigRoom.Game.Core;
 using RigRoom.Game.Mining;
+using RigRoom.Game.Monetization;
+using RigRoom.Game.Monetization.StandIns;
 using RigRoom.Game.Save;
 using RigRoom.Game.Scenes;
 
@@ -69,7 +71,11 @@ public class MiningBenchmarks
     public void StartDay() => GameState.Instance!.SetGameState();
 
     [IterationCleanup(Targets = [nameof(IdleDay), nameof(IdleDayShown)])]
-    public void ContinueDay() => GameState.Instance!.SetBuyState();
+    public void ContinueDay()
+    {
+        GameState.Instance!.SetBuyState();
+        DismissAdverts();
+    }
 
     [Benchmark]
     public void IdleDay()
@@ -87,6 +93,24 @@ public class MiningBenchmarks
     /// <summary>One frame of 0.02 s: exactly one fixed step.</summary>
     [Benchmark]
     public void FixedStep() => host.World.RunFrame(0.02f);
+
+    /// <summary>
+    /// The advert shown on leaving the results holds the pause until it is closed, and the next day would never move:
+    /// it is closed as soon as it lets itself be, and the question about adverts answered, as a player would.
+    /// </summary>
+    private void DismissAdverts()
+    {
+        if (TargetAdConsent.Instance is { CurrentConsentMode: ConsentMode.Unknown } consent)
+        {
+            consent.Disable();
+        }
+
+        for (var frame = 0; frame < 1000 && StandInAdService.Instance is { interstitialPanel: { IsShowing: true } interstitial }; frame++)
+        {
+            interstitial.Close();
+            host.World.RunFrame(0.02f);
+        }
+    }
 
     private void WarmUp(HeadlessHost office)
     {

@@ -30,6 +30,8 @@ public class MiningBenchmarks
     /// </summary>
     private const int WarmUpDays = 150;
 
+    private const int MaxDayFrames = 20_000;
+
     private HeadlessHost host = null!;
 
     [GlobalSetup(Target = nameof(IdleDay))]
@@ -81,8 +83,14 @@ public class MiningBenchmarks
     public void IdleDay()
     {
         var state = GameState.Instance!;
-        while (state.CurrentState == GameState.State.Game)
+        for (var frame = 0; state.CurrentState == GameState.State.Game; frame++)
         {
+            // A day is 3,000 frames and its ending: one that runs on (a pause nobody lifts) is a fault, not a figure.
+            if (frame == MaxDayFrames)
+            {
+                throw new InvalidOperationException("The idle day did not end.");
+            }
+
             host.World.RunFrame(0.02f);
         }
     }

@@ -454,6 +454,27 @@ public sealed class World
         pendingAwake.Clear();
     }
 
+    /// <summary>Puts a component, the newest in creation order, at the end of each walk its class takes part in.</summary>
+    private void JoinWalks(Component c)
+    {
+        if (c.traits.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+            c.inFixedList = true;
+        }
+
+        if (c.traits.HasUpdate)
+        {
+            updaters.Add(c);
+            c.inUpdateList = true;
+        }
+
+        if (c.traits.HasLateUpdate)
+        {
+            lateUpdaters.Add(c);
+        }
+    }
+
     /// <summary>
     /// A component made switched off (under a switched-off parent, as a pool's copies built ahead are) waits out of the
     /// walks, which would otherwise skip it on every step; switched on, it goes back to its place there.
@@ -520,22 +541,7 @@ public sealed class World
             pointerOverHandlers++;
         }
 
-        if (c.traits.HasFixedUpdate)
-        {
-            fixedUpdaters.Add(c);
-            c.inFixedList = true;
-        }
-
-        if (c.traits.HasUpdate)
-        {
-            updaters.Add(c);
-            c.inUpdateList = true;
-        }
-
-        if (c.traits.HasLateUpdate)
-        {
-            lateUpdaters.Add(c);
-        }
+        JoinWalks(c);
 
         if (buildDepth > 0)
         {
@@ -1212,22 +1218,7 @@ public sealed class World
             pointerOverHandlers++;
         }
 
-        if (c.traits.HasFixedUpdate)
-        {
-            fixedUpdaters.Add(c);
-            c.inFixedList = true;
-        }
-
-        if (c.traits.HasUpdate)
-        {
-            updaters.Add(c);
-            c.inUpdateList = true;
-        }
-
-        if (c.traits.HasLateUpdate)
-        {
-            lateUpdaters.Add(c);
-        }
+        JoinWalks(c);
     }
 
     // A comparison rather than a comparer: sorting through an IComparer wraps it in a new delegate each time.
